@@ -1,0 +1,59 @@
+using System.Numerics;
+using ArArcade.Host.Mathematics;
+
+namespace ArArcade.Host.Ar;
+
+/// <summary>
+/// A room the virtual phone looks into: the surfaces the AR session can discover, the furniture drawn
+/// around them, the lights and the printed images lying in it. Pure data; the window draws it.
+/// </summary>
+public sealed class SimulatedRoom
+{
+    public SimulatedRoom(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>Where the phone starts: standing, looking down at the floor and a table.</summary>
+    public Pose StartPose { get; set; } = new(new Vector3(0, 1.5f, -1.5f), Angles.FromEuler(35, 0, 0));
+
+    public List<RoomSurface> Surfaces { get; } = new();
+    public List<RoomPiece> Furniture { get; } = new();
+    public List<RoomLight> Lights { get; } = new();
+    public List<PrintedImage> Images { get; } = new();
+
+    /// <summary>Ambient light colour.</summary>
+    public Color Ambient { get; set; } = new(0.35f, 0.35f, 0.38f);
+}
+
+/// <summary>Textures the window paints procedurally.</summary>
+public enum SurfaceMaterial
+{
+    Wood,
+    Carpet,
+    Rug,
+    Tiles,
+    Plaster,
+    Fabric,
+    Stone,
+    Grass,
+    Metal,
+    Paper,
+}
+
+/// <summary>
+/// A flat rectangle of the room. Horizontal ones (floor, table tops, shelves) face up and are what plane
+/// discovery finds; vertical ones are walls. The rectangle lies in its pose's local x-z plane, its normal
+/// along the pose's up, <see cref="Size"/> being its extent along local x and z.
+/// </summary>
+public sealed record RoomSurface(string Name, Pose Pose, Vector2 Size, SurfaceMaterial Material, Color Tint)
+{
+    public bool IsHorizontal => Vector3.Transform(Vector3.UnitY, Pose.Rotation).Y > 0.99f;
+}
+
+/// <summary>A solid box of furniture (a table leg, a sofa cushion, a shelf board) drawn but not discovered.</summary>
+public sealed record RoomPiece(string Name, Pose Pose, Vector3 Size, SurfaceMaterial Material, Color Tint);
+
+public sealed record RoomLight(Vector3 Position, Color Color, float Intensity);
+
+/// <summary>A printed picture lying or hanging in the room, recognisable by the image tracker.</summary>
+public sealed record PrintedImage(string ImageName, Pose Pose, Vector2 PhysicalSize);

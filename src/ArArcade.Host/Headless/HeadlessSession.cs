@@ -1,0 +1,149 @@
+using System.Numerics;
+using ArArcade.Host.Input;
+using ArArcade.Host.Loop;
+using ArArcade.Host.Mathematics;
+using ArArcade.Host.Objects;
+using ArArcade.Host.Rendering;
+using ArArcade.Host.Scenes;
+using ArArcade.Host.Ui;
+
+namespace ArArcade.Host.Headless;
+
+/// <summary>
+/// The host without a window: a fixed frame time, seeded random numbers and a scripted finger and
+/// keyboard. Tests and session scripts play scenes through it the way a person would.
+/// </summary>
+public sealed class HeadlessSession
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessSession(SceneCatalogue catalogue, int seed = 0, int width = 540, int height = 960, bool echoLog = false)
+    {
+        Input = new ScriptedInputSource();
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = seed,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            EchoLog = echoLog,
+            InputSource = Input,
+            Catalogue = catalogue,
+        });
+    }
+
+    public Runtime Runtime { get; }
+    public ScriptedInputSource Input { get; }
+    public float FrameTime { get; set; } = DefaultFrameTime;
+
+    /// <summary>When true (the default) a fault in any hook throws at the end of the frame it happened in.</summary>
+    public bool FailOnFault { get; set; } = true;
+
+    public HostLog Log => Runtime.Log;
+
+    /// <summary>Loads a scene now; an unknown name or a scene with unset fields throws.</summary>
+    public HeadlessSession Load(string scene)
+    {
+        if (!Runtime.Scenes.LoadNow(scene)) throw new ArgumentException(Runtime.Scenes.UnknownSceneMessage(scene), nameof(scene));
+        if (Runtime.Scenes.LastLoadErrors.Count > 0) throw new InvalidOperationException(string.Join(Environment.NewLine, Runtime.Scenes.LastLoadErrors));
+        return this;
+    }
+
+    public HeadlessSession Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Step();
+        return this;
+    }
+
+    /// <summary>Steps whole frames covering the given game seconds (at least one frame for any positive time).</summary>
+    public HeadlessSession Seconds(float seconds) => Frames(FramesFor(seconds));
+
+    public int FramesFor(float seconds) => seconds <= 0 ? 0 : Math.Max(1, (int)MathF.Round(seconds / FrameTime));
+
+    /// <summary>Puts the finger down and steps the frame that sees it begin.</summary>
+    public HeadlessSession Press(Vector2 point)
+    {
+        Input.Press(point);
+        return Frames(1);
+    }
+
+    public HeadlessSession Press(float x, float y) => Press(new Vector2(x, y));
+
+    public HeadlessSession PressOn(string objectName) => Press(ScreenPointOf(objectName));
+
+    /// <summary>Keeps the finger (if down) still for the given seconds.</summary>
+    public HeadlessSession Hold(float seconds) => Seconds(seconds);
+
+    /// <summary>Moves the finger to a point in a straight line, one step per frame, over the given seconds.</summary>
+    public HeadlessSession Drag(Vector2 to, float seconds)
+    {
+        int frames = Math.Max(1, FramesFor(seconds));
+        Vector2 from = Input.PointerPosition;
+        for (int i = 1; i <= frames; i++)
+        {
+            Input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        return this;
+    }
+
+    /// <summary>Lifts the finger and steps the frame that sees it end.</summary>
+    public HeadlessSession Release()
+    {
+        Input.Release();
+        return Frames(1);
+    }
+
+    public HeadlessSession Tap(Vector2 point) => Press(point).Release();
+
+    public HeadlessSession TapOn(string objectName) => Tap(ScreenPointOf(objectName));
+
+    /// <summary>Presses and releases on the centre of the named active button.</summary>
+    public HeadlessSession Click(string buttonName)
+    {
+        SceneObject obj = Find(buttonName);
+        if (obj.GetComponent<Button>() is null) throw new ArgumentException($"'{buttonName}' is not a button.", nameof(buttonName));
+        return Tap(ScreenPointOf(obj));
+    }
+
+    public HeadlessSession Key(Key key, bool down)
+    {
+        Input.SetKey(key, down);
+        return this;
+    }
+
+    // ---- reading the scene ----
+
+    public SceneObject Find(string name) =>
+        Runtime.FindObject(name) ?? throw new ArgumentException($"No active object named '{name}' in scene '{Runtime.Scenes.ActiveSceneName}'.", nameof(name));
+
+    public SceneObject? TryFind(string name) => Runtime.FindObject(name);
+
+    public bool IsActive(string name) => Runtime.FindObjectIncludingInactive(name)?.ActiveInHierarchy ?? false;
+
+    public string Text(string labelName) =>
+        (Runtime.FindObjectIncludingInactive(labelName) ?? throw new ArgumentException($"No object named '{labelName}'.", nameof(labelName)))
+        .GetComponent<TextLabel>()?.Text ?? throw new ArgumentException($"'{labelName}' has no text label.", nameof(labelName));
+
+    public float SliderValue(string sliderName) =>
+        (Runtime.FindObjectIncludingInactive(sliderName) ?? throw new ArgumentException($"No object named '{sliderName}'.", nameof(sliderName)))
+        .GetComponent<Slider>()?.Value ?? throw new ArgumentException($"'{sliderName}' has no slider.", nameof(sliderName));
+
+    public Vector2 ScreenPointOf(string objectName) => ScreenPointOf(Find(objectName));
+
+    /// <summary>The centre of a UI object's rectangle, or a world object projected through the main camera.</summary>
+    public Vector2 ScreenPointOf(SceneObject obj)
+    {
+        if (obj.GetComponentInParent<Canvas>() is not null) return Runtime.Ui.GetScreenRect(obj).Center;
+        Camera cam = Runtime.MainCamera ?? throw new InvalidOperationException("The scene has no main camera to project through.");
+        Vector3 p = cam.WorldToScreenPoint(obj.Transform.Position, Runtime.Screen.Width, Runtime.Screen.Height);
+        if (p.Z <= 0) throw new InvalidOperationException($"'{obj.Name}' is behind the camera.");
+        return new Vector2(p.X, p.Y);
+    }
+
+    private void Step()
+    {
+        int before = Runtime.Faults.Count;
+        Runtime.Frame(FrameTime);
+        if (FailOnFault && Runtime.Faults.Count > before) throw new HookFaultException(Runtime.Faults[before]);
+    }
+}

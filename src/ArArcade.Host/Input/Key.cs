@@ -1,0 +1,12 @@
+namespace ArArcade.Host.Input;
+
+/// <summary>Keyboard keys the host reads.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Up, Down, Left, Right,
+    Space, Enter, Escape, Tab, Backspace,
+    LeftShift, RightShift, LeftControl, RightControl,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}

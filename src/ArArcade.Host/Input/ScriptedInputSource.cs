@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace ArArcade.Host.Input;
+
+/// <summary>Input driven by code: tests and session scripts press, move and release the finger and keys.</summary>
+public sealed class ScriptedInputSource : IInputSource
+{
+    private readonly RawInput _state = new();
+
+    public bool PointerDown => _state.PointerDown;
+    public Vector2 PointerPosition => _state.PointerPosition;
+
+    public void Press(Vector2 position)
+    {
+        _state.PointerPosition = position;
+        _state.PointerDown = true;
+        _state.PointerCanceled = false;
+    }
+
+    public void MoveTo(Vector2 position) => _state.PointerPosition = position;
+
+    public void Release() => _state.PointerDown = false;
+
+    public void Cancel()
+    {
+        _state.PointerDown = false;
+        _state.PointerCanceled = true;
+    }
+
+    public void SetKey(Key key, bool down) => _state.KeysDown[(int)key] = down;
+
+    public void Read(RawInput state)
+    {
+        _state.CopyTo(state);
+        _state.PointerCanceled = false;
+    }
+}

@@ -1,0 +1,10 @@
+namespace ArArcade.Host.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

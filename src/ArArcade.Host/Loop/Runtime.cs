@@ -1,0 +1,372 @@
+using System.Numerics;
+using ArArcade.Host.Input;
+using ArArcade.Host.Mathematics;
+using ArArcade.Host.Objects;
+using ArArcade.Host.Physics;
+using ArArcade.Host.Platform;
+using ArArcade.Host.Rendering;
+using ArArcade.Host.Scenes;
+using ArArcade.Host.Ui;
+
+namespace ArArcade.Host.Loop;
+
+/// <summary>
+/// The host: one main loop on one thread, owning the objects of the running scene and every service
+/// the app calls on. Each <see cref="Frame"/> runs the phases in a fixed order (see the method).
+/// </summary>
+public sealed class Runtime
+{
+    private const int MaxFixedStepsPerFrame = 8;
+
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(SceneObject Target, double At)> _delayedDestroys = new();
+    private readonly List<HookFault> _faults = new();
+    private readonly List<IFrameSystem> _lateSystems = new();
+    private readonly List<IFrameSystem> _arSystems = new();
+    private double _fixedAccumulator;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = new HostLog(options.LogCapacity, options.EchoLog);
+        Time = new FrameClock();
+        Random = new HostRandom(options.Seed);
+        Screen = new ScreenService(options.ScreenWidth, options.ScreenHeight);
+        Services = new AppServices(Log, options.UrlOpener ?? new RecordingUrlOpener());
+        ShaderGlobals = new ShaderGlobals();
+        ArLoader = new ArLoader();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Input = new InputState(options.InputSource ?? new ScriptedInputSource());
+        Ui = new UiSystem(this);
+        Physics = new PhysicsSystem(this);
+        Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue());
+    }
+
+    public HostLog Log { get; }
+    public FrameClock Time { get; }
+    public HostRandom Random { get; }
+    public ScreenService Screen { get; }
+    public AppServices Services { get; }
+    public ShaderGlobals ShaderGlobals { get; }
+    public ArLoader ArLoader { get; }
+    public RoutineScheduler Routines { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public PhysicsSystem Physics { get; }
+    public SceneManager Scenes { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<HookFault> Faults => _faults;
+
+    /// <summary>Raised for each fault a hook throws (the harness turns it into a failed test).</summary>
+    public event Action<HookFault>? FaultRaised;
+
+    /// <summary>The camera that is the phone: the first active main camera of the scene.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (SceneObject o in _objects)
+            {
+                if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+                Camera? cam = o.GetComponent<Camera>();
+                if (cam is not null && cam.Enabled && cam.IsMain) return cam;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Subsystems run after the routines every frame (animation, particles, trails).</summary>
+    public void AddLateSystem(IFrameSystem system) => _lateSystems.Add(system);
+
+    /// <summary>Subsystems run after physics every frame (the AR session).</summary>
+    public void AddArSystem(IFrameSystem system) => _arSystems.Add(system);
+
+    public T? FindSystem<T>() where T : class
+    {
+        foreach (IFrameSystem s in _lateSystems) if (s is T t) return t;
+        foreach (IFrameSystem s in _arSystems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>
+    /// One frame: input; fixed steps for the accumulated game time (physics-step hooks, physics, contact
+    /// and trigger hooks); the AR session; pointer-over hooks; UI events; start and frame hooks; timed
+    /// routines; late systems; queued destruction; a requested scene load.
+    /// </summary>
+    public void Frame(float deltaSeconds)
+    {
+        Time.BeginFrame(deltaSeconds);
+        Input.BeginFrame(Screen);
+        Lifecycle.RunPendingStarts();
+
+        RunFixedSteps();
+
+        foreach (IFrameSystem s in _arSystems) RunSystem(s);
+
+        Physics.DispatchPointerHooks();
+        Ui.DispatchEvents();
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunFrameHooks();
+        Routines.Resume();
+        foreach (IFrameSystem s in _lateSystems) RunSystem(s);
+
+        ProcessDestroys();
+        Scenes.LoadRequested();
+    }
+
+    // ---- objects ----
+
+    /// <summary>Creates an active object in the running scene.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is not null) obj.Transform.SetParent(parent, keepWorldPose: false);
+        Adopt(obj);
+        return obj;
+    }
+
+    /// <summary>Deep-clones a template or live object into the scene, as "&lt;name&gt;(Clone)".</summary>
+    public SceneObject Instantiate(SceneObject original) => InstantiateCore(original, null, null);
+
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation) =>
+        InstantiateCore(original, new Pose(position, rotation), null);
+
+    /// <summary>Clones under a parent; the clone's local pose is the original's.</summary>
+    public SceneObject Instantiate(SceneObject original, Transform parent) => InstantiateCore(original, null, parent);
+
+    public SceneObject Instantiate(ObjectTemplate template) => Instantiate(template.Root);
+
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation) =>
+        Instantiate(template.Root, position, rotation);
+
+    private SceneObject InstantiateCore(SceneObject original, Pose? pose, Transform? parent)
+    {
+        if (original.IsDestroyed) throw new InvalidOperationException($"Cannot instantiate destroyed object '{original.Name}'.");
+        SceneObject clone = Cloner.Clone(original, original.Name + "(Clone)");
+        if (parent is not null)
+        {
+            clone.Transform.SetParent(parent, keepWorldPose: false);
+        }
+        else if (pose is { } p)
+        {
+            clone.Transform.SetLocalPose(p.Position, p.Rotation);
+        }
+        else if (original.Transform.Parent is not null)
+        {
+            // A live child cloned without a parent keeps its world pose.
+            clone.Transform.SetLocalPose(original.Transform.Position, original.Transform.Rotation);
+            clone.Transform.LocalScale = original.Transform.LossyScale;
+        }
+        Adopt(clone);
+        return clone;
+    }
+
+    /// <summary>Brings a detached object tree into the running scene and runs its lifecycle.</summary>
+    internal void Adopt(SceneObject root)
+    {
+        Register(root);
+        if (!Lifecycle.Deferred && root.ActiveInHierarchy) Lifecycle.Activate(root);
+    }
+
+    private void Register(SceneObject obj)
+    {
+        if (obj.Runtime == this) return;
+        obj.Runtime = this;
+        _objects.Add(obj);
+        foreach (Transform child in obj.Transform.Children) Register(child.SceneObject);
+    }
+
+    /// <summary>Destroys an object (and its children) at the end of this frame, or after a delay in game seconds.</summary>
+    public void Destroy(SceneObject target, float delaySeconds = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (delaySeconds > 0f) _delayedDestroys.Add((target, Time.Time + delaySeconds));
+        else if (!_destroyQueue.Contains(target)) _destroyQueue.Add(target);
+    }
+
+    /// <summary>Removes a component at the end of this frame.</summary>
+    public void DestroyComponent(Component component)
+    {
+        if (!component.IsDestroyed && !_componentDestroyQueue.Contains(component)) _componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Destroys an object and its children now, with their disable and destroy hooks.</summary>
+    public void DestroyImmediate(SceneObject target)
+    {
+        if (target.IsDestroyed) return;
+        target.Transform.SetParentSilently(null);
+        Retire(target);
+    }
+
+    private void Retire(SceneObject obj)
+    {
+        foreach (Transform child in obj.Transform.Children.ToArray()) Retire(child.SceneObject);
+        foreach (Component c in obj.Components) Lifecycle.Retire(c);
+        obj.IsDestroyed = true;
+        _objects.Remove(obj);
+    }
+
+    private void ProcessDestroys()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, at) = _delayedDestroys[i];
+                if (target.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+                if (Time.Time + 1e-9 >= at)
+                {
+                    _delayedDestroys.RemoveAt(i);
+                    if (!_destroyQueue.Contains(target)) _destroyQueue.Add(target);
+                }
+            }
+        }
+        if (_componentDestroyQueue.Count > 0)
+        {
+            foreach (Component c in _componentDestroyQueue)
+            {
+                if (c.IsDestroyed) continue;
+                Lifecycle.Retire(c);
+                c.SceneObject.RemoveComponent(c);
+            }
+            _componentDestroyQueue.Clear();
+        }
+        if (_destroyQueue.Count > 0)
+        {
+            // Destroy hooks may queue more.
+            for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+            _destroyQueue.Clear();
+        }
+    }
+
+    /// <summary>Destroys every object except those kept alive across loads; used by scene loading.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (SceneObject obj in _objects.ToArray())
+        {
+            if (obj.IsDestroyed || obj.Transform.Parent is not null) continue;
+            if (obj.KeepAlive) continue;
+            DestroyImmediate(obj);
+        }
+        _destroyQueue.Clear();
+        _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+    }
+
+    // ---- finding ----
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (SceneObject o in _objects)
+        {
+            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (SceneObject o in _objects)
+        {
+            if (o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
+        }
+    }
+
+    /// <summary>The first active object of that name.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (SceneObject o in _objects)
+        {
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    /// <summary>The first object of that name, active or not.</summary>
+    public SceneObject? FindObjectIncludingInactive(string name)
+    {
+        foreach (SceneObject o in _objects)
+        {
+            if (o.Name == name && !o.IsDestroyed) return o;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of that type on an active object.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (SceneObject o in _objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            T? c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (SceneObject o in _objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            o.GetComponents(results);
+        }
+    }
+
+    // ---- faults ----
+
+    internal void ReportFault(Component c, string hook, Exception ex)
+    {
+        var fault = new HookFault(Scenes.ActiveSceneName, c.SceneObject?.Name ?? "?", c.GetType().Name, hook, ex);
+        _faults.Add(fault);
+        Log.Write(fault.ToString());
+        FaultRaised?.Invoke(fault);
+    }
+
+    public void ClearFaults() => _faults.Clear();
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.FrameDeltaTime;
+        double step = Time.FixedDeltaTime;
+        int steps = 0;
+        // The tolerance keeps a 1/60 s frame at exactly one 1/60 s step despite rounding.
+        while (_fixedAccumulator >= step - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= step;
+            steps++;
+            Time.EnterFixedStep();
+            try
+            {
+                Lifecycle.RunPhysicsStepHooks();
+                Physics.Step(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.LeaveFixedStep();
+            }
+        }
+        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0;
+        if (_fixedAccumulator < 0) _fixedAccumulator = 0;
+    }
+
+    private void RunSystem(IFrameSystem system)
+    {
+        try
+        {
+            system.Update(this);
+        }
+        catch (Exception ex)
+        {
+            var fault = new HookFault(Scenes.ActiveSceneName, "(host)", system.GetType().Name, "update", ex);
+            _faults.Add(fault);
+            Log.Write(fault.ToString());
+            FaultRaised?.Invoke(fault);
+        }
+    }
+}

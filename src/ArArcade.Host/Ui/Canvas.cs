@@ -1,0 +1,19 @@
+using System.Numerics;
+using ArArcade.Host.Objects;
+
+namespace ArArcade.Host.Ui;
+
+/// <summary>
+/// Root of a screen-space UI tree. Layout is authored for a reference size and scaled to the screen by
+/// the smaller of the two ratios, so the whole layout always fits.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceSize { get; set; } = new(540, 960);
+
+    /// <summary>Canvases with a higher order are drawn later, above the others, and hit first.</summary>
+    public int SortOrder { get; set; }
+
+    public float ScaleFor(float screenWidth, float screenHeight) =>
+        MathF.Min(screenWidth / ReferenceSize.X, screenHeight / ReferenceSize.Y);
+}

@@ -1,0 +1,8 @@
+namespace ArArcade.Host.Ui;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
