@@ -40,6 +40,9 @@ public sealed class HeadlessSession
 
     public HostLog Log => Runtime.Log;
 
+    /// <summary>Raised after every frame the session steps (the window draws each one in real time).</summary>
+    public event Action? FrameStepped;
+
     /// <summary>Loads a scene now; an unknown name or a scene with unset fields throws.</summary>
     public HeadlessSession Load(string scene)
     {
@@ -144,6 +147,7 @@ public sealed class HeadlessSession
     {
         int before = Runtime.Faults.Count;
         Runtime.Frame(FrameTime);
+        FrameStepped?.Invoke();
         if (FailOnFault && Runtime.Faults.Count > before) throw new HookFaultException(Runtime.Faults[before]);
     }
 }
