@@ -97,7 +97,8 @@ internal sealed unsafe class LitShader : IDisposable
                     vec3 d = lightPosition[i] - fragPosition;
                     float dist2 = dot(d, d);
                     vec3 l = d * inversesqrt(dist2);
-                    float fall = 1.0 / (1.0 + 0.09 * dist2);
+                    // Far lights (the sun) shine evenly; room lamps fall off with distance.
+                    float fall = dist2 > 400.0 ? 1.0 : 1.0 / (1.0 + 0.09 * dist2);
                     float ndl = max(dot(n, l), 0.0);
                     light += lightColor[i] * ndl * fall;
                     vec3 h = normalize(l + v);

@@ -108,9 +108,9 @@ internal static unsafe class ProceduralTextures
                 float du = MathF.Abs((u * 2 % 1f) - 0.5f), dv = MathF.Abs((v * 2 % 1f) - 0.5f);
                 float diamond = du + dv;
                 float wool = 0.85f + 0.15f * N(u, v, 90, 90);
-                if (diamond < 0.18f) return (1.35f * wool, 1.1f * wool, 0.55f * wool);
-                if (diamond > 0.42f && diamond < 0.48f) return (1.5f * wool, 1.4f * wool, 1.2f * wool);
-                if (diamond < 0.3f) return (0.55f * wool, 0.6f * wool, 0.95f * wool);
+                if (diamond < 0.16f) return (1.2f * wool, 1.05f * wool, 0.7f * wool);
+                if (diamond > 0.44f && diamond < 0.47f) return (1.3f * wool, 1.22f * wool, 1.1f * wool);
+                if (diamond < 0.26f) return (0.7f * wool, 0.7f * wool, 0.85f * wool);
                 return (wool, wool, wool);
             }
             case SurfaceMaterial.Carpet:

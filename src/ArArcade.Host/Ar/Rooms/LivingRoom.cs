@@ -36,7 +36,7 @@ public static class LivingRoom
         Box(room, "Skirting right", new Vector3(right - 0.01f, 0.05f, midZ), new Vector3(0.02f, 0.1f, d), SurfaceMaterial.Wood, Color.FromBytes(240, 238, 232));
 
         // The rug lies on the floor (a few millimetres thick): the floor plane covers it.
-        Box(room, "Rug", new Vector3(0, 0.004f, 0.75f), new Vector3(2.6f, 0.008f, 1.9f), SurfaceMaterial.Rug, Color.FromBytes(150, 52, 48));
+        Box(room, "Rug", new Vector3(0, 0.004f, 0.7f), new Vector3(2.4f, 0.008f, 1.7f), SurfaceMaterial.Rug, Color.FromBytes(138, 58, 52));
 
         Table(room, "Coffee table", new Vector3(0, 0, 0.55f), new Vector2(1.1f, 0.6f), 0.42f, SurfaceMaterial.Wood, Color.FromBytes(120, 78, 44), Color.FromBytes(70, 45, 28));
         Table(room, "Dining table", new Vector3(1.85f, 0, 1.4f), new Vector2(1.5f, 0.9f), 0.75f, SurfaceMaterial.Wood, Color.FromBytes(196, 150, 100), Color.FromBytes(110, 75, 45));
