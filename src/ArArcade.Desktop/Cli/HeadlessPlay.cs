@@ -33,6 +33,7 @@ public static class HeadlessPlay
         try
         {
             if (!LoadStartScene(session, options.Scene, error)) return ExitCodes.Usage;
+            output.WriteLine($"Loaded \"{options.Scene}\" (seed {options.Seed}).");
             if (script is null)
             {
                 session.Frames(options.Frames);
