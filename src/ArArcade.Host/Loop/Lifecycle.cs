@@ -73,7 +73,7 @@ internal sealed class Lifecycle
     public void Retire(Component c)
     {
         Disable(c);
-        if (c.Created) Call(c, "on destroy", static x => x.RunDestroyed());
+        if (c.HookCreated) Call(c, "on destroy", static x => x.RunDestroyed());
         c.IsDestroyed = true;
     }
 
@@ -86,8 +86,8 @@ internal sealed class Lifecycle
             _pendingStart.Clear();
             foreach (Component c in _startBatch)
             {
-                if (c.Started || !c.IsActiveAndEnabled) continue;
-                c.Started = true;
+                if (c.HookStarted || !c.IsActiveAndEnabled) continue;
+                c.HookStarted = true;
                 Call(c, "at start", static x => x.RunStart());
             }
         }
@@ -125,8 +125,8 @@ internal sealed class Lifecycle
 
     private void Create(Component c)
     {
-        if (c.Created || c.IsDestroyed) return;
-        c.Created = true;
+        if (c.HookCreated || c.IsDestroyed) return;
+        c.HookCreated = true;
         HookMask mask = MaskOf(c.GetType());
         long seq = _sequence++;
         if ((mask & HookMask.Frame) != 0) _frame.Add(c, seq);
@@ -136,16 +136,16 @@ internal sealed class Lifecycle
 
     private void Enable(Component c)
     {
-        if (c.EnabledHookSent || c.IsDestroyed || !c.Created) return;
-        c.EnabledHookSent = true;
+        if (c.HookEnabledSent || c.IsDestroyed || !c.HookCreated) return;
+        c.HookEnabledSent = true;
         Call(c, "on enable", static x => x.RunEnabled());
-        if (!c.Started) _pendingStart.Add(c);
+        if (!c.HookStarted) _pendingStart.Add(c);
     }
 
     private void Disable(Component c)
     {
-        if (!c.EnabledHookSent) return;
-        c.EnabledHookSent = false;
+        if (!c.HookEnabledSent) return;
+        c.HookEnabledSent = false;
         Call(c, "on disable", static x => x.RunDisabled());
     }
 
@@ -195,7 +195,7 @@ internal sealed class Lifecycle
                 for (int i = 0; i < _items.Count; i++)
                 {
                     Component c = _items[i].C;
-                    if (!c.Started || !c.IsActiveAndEnabled) continue;
+                    if (!c.HookStarted || !c.IsActiveAndEnabled) continue;
                     owner.Call(c, hook, action);
                 }
             }

@@ -12,9 +12,9 @@ public abstract class Component
     private bool _enabled = true;
 
     // Lifecycle bookkeeping kept by the runtime.
-    internal bool Created;
-    internal bool Started;
-    internal bool EnabledHookSent;
+    internal bool HookCreated;
+    internal bool HookStarted;
+    internal bool HookEnabledSent;
 
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -83,9 +83,9 @@ public abstract class Component
 
     internal void ResetLifecycleForClone()
     {
-        Created = false;
-        Started = false;
-        EnabledHookSent = false;
+        HookCreated = false;
+        HookStarted = false;
+        HookEnabledSent = false;
         IsDestroyed = false;
         SceneObject = null!;
     }
