@@ -57,10 +57,16 @@ public static class HeadlessPlay
 
     private static bool LoadStartScene(HeadlessSession session, string scene, TextWriter error)
     {
-        if (!session.Runtime.Scenes.LoadNow(scene)) return false;
-        if (session.Runtime.Scenes.LastLoadErrors.Count == 0) return true;
-        error.WriteLine($"Scene \"{scene}\" cannot run:");
-        foreach (string e in session.Runtime.Scenes.LastLoadErrors) error.WriteLine("  " + e);
-        return false;
+        try
+        {
+            session.Load(scene);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            error.WriteLine($"Scene \"{scene}\" cannot run:");
+            foreach (string line in ex.Message.Split(Environment.NewLine)) error.WriteLine("  " + line);
+            return false;
+        }
     }
 }
