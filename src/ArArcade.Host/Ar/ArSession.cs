@@ -28,7 +28,10 @@ public sealed class ArSession : IFrameSystem
         runtime.ArLoader.Initialized += Reset;
     }
 
-    public RoomCatalogue Rooms { get; } = new();
+    /// <summary>The names of the rooms the phone can be in.</summary>
+    public static IReadOnlyList<string> RoomNames => ArRooms.Names;
+
+    public string UnknownRoomMessage(string name) => ArRooms.UnknownRoomMessage(name);
 
     /// <summary>Discovery settings; a change applies from the next reset.</summary>
     public DiscoveryTunables Tunables { get; set; } = new();
@@ -41,7 +44,7 @@ public sealed class ArSession : IFrameSystem
     public string RoomName => _roomName ?? Room.Name;
 
     /// <summary>The room the phone is in (the default room until one is chosen).</summary>
-    public SimulatedRoom Room => _room ??= Rooms.Create(_roomName ?? Rooms.DefaultName)!;
+    public SimulatedRoom Room => _room ??= ArRooms.Create(_roomName ?? ArRooms.DefaultName)!;
 
     /// <summary>Where the phone starts in the current room.</summary>
     public Pose StartPose => Room.StartPose;
@@ -54,7 +57,7 @@ public sealed class ArSession : IFrameSystem
     /// <summary>Chooses a room by name; an unknown name changes nothing and returns false. Resets the session.</summary>
     public bool SelectRoom(string name)
     {
-        if (!Rooms.Contains(name)) return false;
+        if (!ArRooms.Contains(name)) return false;
         _roomName = name;
         _room = null;
         Reset();

@@ -45,7 +45,7 @@ public sealed record DiscoveryTunables
     /// <summary>A horizontal surface lying within this height of a larger one that contains it (a rug on a floor) is part of it.</summary>
     public float OverlayHeight { get; init; } = 0.05f;
 
-    /// <summary>How much of the view ray's end is not tested for occlusion, so a surface does not hide itself, metres.</summary>
+    /// <summary>Height above a surface below which the view ray is not tested for occlusion (a rug, the surface's own board), metres.</summary>
     public float OcclusionSlack { get; init; } = 0.03f;
 
     /// <summary>The area at which the plane visualiser reaches full opacity, square metres.</summary>

@@ -12,14 +12,14 @@ public sealed class MarkerRing : Component
 
     public override int UpdateOrder => 10_000;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         _image = SceneObject.GetComponent<UiImage>();
         _renderers.Clear();
         SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (_image is null) return;
         for (int i = 0; i < _renderers.Count; i++) _renderers[i].Color = _image.Color;

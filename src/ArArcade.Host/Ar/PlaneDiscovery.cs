@@ -101,7 +101,8 @@ public sealed class PlaneDiscovery
                 if (local.Z <= 0.01f) continue;
                 float edge = MathF.Max(MathF.Abs(local.X) / (local.Z * tanH), MathF.Abs(local.Y) / (local.Z * tanV));
                 if (edge > 1f) continue;
-                if (IsOccluded(cameraPosition, centres[i] - v * (t.OcclusionSlack / d), g.SurfaceIndex)) continue;
+                // The view ray is tested only up to a little above the surface, so a rug or the surface's own box does not hide it.
+                if (IsOccluded(cameraPosition, centres[i] - v * (t.OcclusionSlack / (d * cos)), g.SurfaceIndex)) continue;
 
                 float rate = d <= t.FullRateDistance ? 1f : 1f - (1f - t.FarRate) * (d - t.FullRateDistance) / rateSpan;
                 rate *= t.GrazingRate + (1f - t.GrazingRate) * (cos - _cosMaxAngle) / angleSpan;
