@@ -1,0 +1,75 @@
+using ArArcade.Host.Ui;
+
+namespace ArArcade.Host.Headless.Commands;
+
+/// <summary>
+/// <c>expect text LABEL "T"</c>, <c>expect active NAME true|false</c>, <c>expect value SLIDER V [within E]</c>,
+/// <c>expect log "T"</c>: each holds or stops the script with what was seen.
+/// </summary>
+internal sealed class ExpectCommand : IScriptCommand
+{
+    private const float DefaultTolerance = 0.0005f;
+
+    public string Name => "expect";
+    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\"";
+
+    public ScriptAction Parse(ScriptArguments args)
+    {
+        string kind = args.Choice("what to expect", "text", "active", "value", "log");
+        ScriptAction action = kind switch
+        {
+            "text" => Text(args),
+            "active" => Active(args),
+            "value" => Value(args),
+            _ => Log(args),
+        };
+        args.End();
+        return action;
+    }
+
+    private static ScriptAction Text(ScriptArguments args)
+    {
+        string name = args.Word("label name");
+        string expected = args.Word("expected text");
+        return c =>
+        {
+            TextLabel label = c.FindAny(name).GetComponent<TextLabel>() ?? throw new ScriptCannotRunException($"object '{name}' has no text label");
+            c.Expect(label.Text == expected, $"expected {name} to read \"{expected}\" but it reads \"{label.Text}\"");
+        };
+    }
+
+    private static ScriptAction Active(ScriptArguments args)
+    {
+        string name = args.Word("object name");
+        bool expected = args.Bool("expected active state");
+        return c =>
+        {
+            bool active = c.FindAny(name).ActiveInHierarchy;
+            c.Expect(active == expected, $"expected {name} to be {(expected ? "active" : "inactive")} but it is {(active ? "active" : "inactive")}");
+        };
+    }
+
+    private static ScriptAction Value(ScriptArguments args)
+    {
+        string name = args.Word("slider name");
+        float expected = args.Number("expected value");
+        float tolerance = args.TryKeyword("within") ? args.NonNegative("tolerance") : DefaultTolerance;
+        return c =>
+        {
+            Slider slider = c.FindAny(name).GetComponent<Slider>() ?? throw new ScriptCannotRunException($"object '{name}' has no slider");
+            c.Expect(MathF.Abs(slider.Value - expected) <= tolerance,
+                $"expected {name} at {ScriptArguments.TextOf(expected)} (within {ScriptArguments.TextOf(tolerance)}) but it is at {ScriptArguments.TextOf(slider.Value)}");
+        };
+    }
+
+    private static ScriptAction Log(ScriptArguments args)
+    {
+        string expected = args.Word("text to find in the log");
+        return c =>
+        {
+            var lines = c.Session.Log.Lines;
+            string last = lines.Count == 0 ? "the log is empty" : $"its last line is \"{lines[^1]}\"";
+            c.Expect(c.Session.Log.Contains(expected), $"expected a log line containing \"{expected}\" but none does; {last}");
+        };
+    }
+}
