@@ -69,13 +69,13 @@ public abstract class Collider : Component
 
     protected void ShapeChanged() => Runtime?.Physics.ColliderChanged(this);
 
-    protected internal override void OnEnabled() => Runtime?.Physics.AddCollider(this);
+    protected override void OnEnabled() => Runtime?.Physics.AddCollider(this);
 
-    protected internal override void OnDisabled() => Runtime?.Physics.RemoveCollider(this);
+    protected override void OnDisabled() => Runtime?.Physics.RemoveCollider(this);
 
-    protected internal override void OnDestroyed() => Runtime?.Physics.RemoveCollider(this);
+    protected override void OnDestroyed() => Runtime?.Physics.RemoveCollider(this);
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         Registered = false;
         Body = null;

@@ -430,7 +430,7 @@ public sealed class PhysicsSystem
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                c.OnTriggerEntered(other);
+                c.RunTriggerEntered(other);
             }
             catch (Exception ex)
             {
@@ -476,7 +476,7 @@ public sealed class PhysicsSystem
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                c.OnContact(collision);
+                c.RunContact(collision);
             }
             catch (Exception ex)
             {
@@ -521,7 +521,7 @@ public sealed class PhysicsSystem
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                if (drag) c.OnPointerDrag(); else c.OnPointerOver();
+                if (drag) c.RunPointerDrag(); else c.RunPointerOver();
             }
             catch (Exception ex)
             {

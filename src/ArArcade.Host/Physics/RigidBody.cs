@@ -165,13 +165,13 @@ public sealed class RigidBody : Component
         _angularVelocity = angularVelocity;
     }
 
-    protected internal override void OnEnabled() => Runtime?.Physics.AddRigidBody(this);
+    protected override void OnEnabled() => Runtime?.Physics.AddRigidBody(this);
 
-    protected internal override void OnDisabled() => Runtime?.Physics.RemoveRigidBody(this);
+    protected override void OnDisabled() => Runtime?.Physics.RemoveRigidBody(this);
 
-    protected internal override void OnDestroyed() => Runtime?.Physics.RemoveRigidBody(this);
+    protected override void OnDestroyed() => Runtime?.Physics.RemoveRigidBody(this);
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         Body = null;
         if (original is RigidBody rb)

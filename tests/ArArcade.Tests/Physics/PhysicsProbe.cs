@@ -11,8 +11,8 @@ public sealed class PhysicsProbe : ScriptComponent
     public int PointerOverFrames { get; private set; }
     public int PointerDragFrames { get; private set; }
 
-    protected internal override void OnContact(Collision collision) => Contacts.Add(collision);
-    protected internal override void OnTriggerEntered(Collider other) => TriggerEntries.Add(other);
-    protected internal override void OnPointerOver() => PointerOverFrames++;
-    protected internal override void OnPointerDrag() => PointerDragFrames++;
+    protected override void OnContact(Collision collision) => Contacts.Add(collision);
+    protected override void OnTriggerEntered(Collider other) => TriggerEntries.Add(other);
+    protected override void OnPointerOver() => PointerOverFrames++;
+    protected override void OnPointerDrag() => PointerDragFrames++;
 }
