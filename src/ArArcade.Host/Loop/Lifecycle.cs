@@ -73,7 +73,7 @@ internal sealed class Lifecycle
     public void Retire(Component c)
     {
         Disable(c);
-        if (c.Created) Call(c, "on destroy", static x => x.OnDestroyed());
+        if (c.HookCreated) Call(c, "on destroy", static x => x.RunDestroyed());
         c.IsDestroyed = true;
     }
 
@@ -86,17 +86,17 @@ internal sealed class Lifecycle
             _pendingStart.Clear();
             foreach (Component c in _startBatch)
             {
-                if (c.Started || !c.IsActiveAndEnabled) continue;
-                c.Started = true;
-                Call(c, "at start", static x => x.OnStart());
+                if (c.HookStarted || !c.IsActiveAndEnabled) continue;
+                c.HookStarted = true;
+                Call(c, "at start", static x => x.RunStart());
             }
         }
         _startBatch.Clear();
     }
 
-    public void RunFrameHooks() => _frame.ForEach(this, "every frame", static x => x.OnFrame());
+    public void RunFrameHooks() => _frame.ForEach(this, "every frame", static x => x.RunFrame());
 
-    public void RunPhysicsStepHooks() => _physicsStep.ForEach(this, "every physics step", static x => x.OnPhysicsStep());
+    public void RunPhysicsStepHooks() => _physicsStep.ForEach(this, "every physics step", static x => x.RunPhysicsStep());
 
     public int FrameHookCount => _frame.Count;
 
@@ -125,41 +125,41 @@ internal sealed class Lifecycle
 
     private void Create(Component c)
     {
-        if (c.Created || c.IsDestroyed) return;
-        c.Created = true;
+        if (c.HookCreated || c.IsDestroyed) return;
+        c.HookCreated = true;
         HookMask mask = MaskOf(c.GetType());
         long seq = _sequence++;
         if ((mask & HookMask.Frame) != 0) _frame.Add(c, seq);
         if ((mask & HookMask.PhysicsStep) != 0) _physicsStep.Add(c, seq);
-        Call(c, "on creation", static x => x.OnCreated());
+        Call(c, "on creation", static x => x.RunCreated());
     }
 
     private void Enable(Component c)
     {
-        if (c.EnabledHookSent || c.IsDestroyed || !c.Created) return;
-        c.EnabledHookSent = true;
-        Call(c, "on enable", static x => x.OnEnabled());
-        if (!c.Started) _pendingStart.Add(c);
+        if (c.HookEnabledSent || c.IsDestroyed || !c.HookCreated) return;
+        c.HookEnabledSent = true;
+        Call(c, "on enable", static x => x.RunEnabled());
+        if (!c.HookStarted) _pendingStart.Add(c);
     }
 
     private void Disable(Component c)
     {
-        if (!c.EnabledHookSent) return;
-        c.EnabledHookSent = false;
-        Call(c, "on disable", static x => x.OnDisabled());
+        if (!c.HookEnabledSent) return;
+        c.HookEnabledSent = false;
+        Call(c, "on disable", static x => x.RunDisabled());
     }
 
     private static HookMask MaskOf(Type type) => Masks.GetOrAdd(type, static t =>
     {
         HookMask mask = HookMask.None;
-        if (Overrides(t, nameof(Component.OnFrame))) mask |= HookMask.Frame;
-        if (Overrides(t, nameof(Component.OnPhysicsStep))) mask |= HookMask.PhysicsStep;
+        if (Overrides(t, "OnFrame")) mask |= HookMask.Frame;
+        if (Overrides(t, "OnPhysicsStep")) mask |= HookMask.PhysicsStep;
         return mask;
     });
 
     private static bool Overrides(Type t, string name)
     {
-        MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);
     }
 
@@ -195,7 +195,7 @@ internal sealed class Lifecycle
                 for (int i = 0; i < _items.Count; i++)
                 {
                     Component c = _items[i].C;
-                    if (!c.Started || !c.IsActiveAndEnabled) continue;
+                    if (!c.HookStarted || !c.IsActiveAndEnabled) continue;
                     owner.Call(c, hook, action);
                 }
             }

@@ -31,7 +31,7 @@ internal static class Cloner
                 if (!ReferenceEquals(remapped, value)) field.SetValue(copy, remapped);
             }
         }
-        foreach ((Component original, Component copy) in pairs) copy.OnCloned(original);
+        foreach ((Component original, Component copy) in pairs) copy.RunCloned(original);
         return root;
     }
 

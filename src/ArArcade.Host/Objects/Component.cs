@@ -12,9 +12,9 @@ public abstract class Component
     private bool _enabled = true;
 
     // Lifecycle bookkeeping kept by the runtime.
-    internal bool Created;
-    internal bool Started;
-    internal bool EnabledHookSent;
+    internal bool HookCreated;
+    internal bool HookStarted;
+    internal bool HookEnabledSent;
 
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -42,26 +42,40 @@ public abstract class Component
     // ---- hooks ----
 
     /// <summary>Once, when the object first becomes active (also inside instantiation).</summary>
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnDisabled() { }
     /// <summary>Once, before the first frame hook, and only once the component is enabled.</summary>
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnPhysicsStep() { }
-    protected internal virtual void OnContact(Collision collision) { }
-    protected internal virtual void OnTriggerEntered(Collider other) { }
+    protected virtual void OnStart() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnContact(Collision collision) { }
+    protected virtual void OnTriggerEntered(Collider other) { }
     /// <summary>Every frame while the pointer is over one of this object's colliders.</summary>
-    protected internal virtual void OnPointerOver() { }
+    protected virtual void OnPointerOver() { }
     /// <summary>Every frame while the pointer, pressed on this object, is held.</summary>
-    protected internal virtual void OnPointerDrag() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnPointerDrag() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>
     /// Called on a fresh clone made by instantiation, after its fields were copied and references into the
     /// cloned tree remapped. Components holding mutable collections copy them here.
     /// </summary>
-    protected internal virtual void OnCloned(Component original) { }
+    protected virtual void OnCloned(Component original) { }
+
+    // The runtime calls the hooks through these, so that overrides everywhere are plain "protected override".
+    internal void RunCreated() => OnCreated();
+    internal void RunEnabled() => OnEnabled();
+    internal void RunDisabled() => OnDisabled();
+    internal void RunStart() => OnStart();
+    internal void RunFrame() => OnFrame();
+    internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunContact(Collision collision) => OnContact(collision);
+    internal void RunTriggerEntered(Collider other) => OnTriggerEntered(other);
+    internal void RunPointerOver() => OnPointerOver();
+    internal void RunPointerDrag() => OnPointerDrag();
+    internal void RunDestroyed() => OnDestroyed();
+    internal void RunCloned(Component original) => OnCloned(original);
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
@@ -69,9 +83,9 @@ public abstract class Component
 
     internal void ResetLifecycleForClone()
     {
-        Created = false;
-        Started = false;
-        EnabledHookSent = false;
+        HookCreated = false;
+        HookStarted = false;
+        HookEnabledSent = false;
         IsDestroyed = false;
         SceneObject = null!;
     }

@@ -1,0 +1,113 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using ArArcade.Host.Scenes;
+using ArArcade.Scenes;
+
+namespace ArArcade.Desktop.Cli;
+
+/// <summary>
+/// The program's command line. Each option is a field, so a new one is a field, a line in the
+/// constructor and a line in <see cref="Bind"/>.
+/// </summary>
+public sealed class ArcadeCommandLine
+{
+    public readonly Option<bool> Headless = new("--headless")
+    {
+        Description = "Run without a window, as fast as the machine allows, and print the log.",
+    };
+
+    public readonly Option<string> Scene = new("--scene")
+    {
+        Description = "The scene to open (exact name; quote names with blanks).",
+        HelpName = "NAME",
+        DefaultValueFactory = _ => ArcadeCatalogue.StartScene,
+    };
+
+    public readonly Option<int> Frames = new("--frames")
+    {
+        Description = "Headless without a script: how many frames (1/60 s each) to play.",
+        HelpName = "N",
+        DefaultValueFactory = _ => ArcadeOptions.DefaultFrames,
+    };
+
+    public readonly Option<int> Seed = new("--seed")
+    {
+        Description = "Seed of the random numbers, so that a run can be replayed.",
+        HelpName = "N",
+        DefaultValueFactory = _ => 0,
+    };
+
+    public readonly Option<string?> Script = new("--script")
+    {
+        Description = "Play a session script (one command a line) and exit with its result: 0 every expect held, 1 one failed, 2 the script cannot run.",
+        HelpName = "FILE",
+    };
+
+    public ArcadeCommandLine(SceneCatalogue scenes)
+    {
+        Scenes = scenes;
+        Root = new RootCommand("ArArcade: a hub of ten AR mini-games played in a simulated room.");
+        Root.Options.Add(Headless);
+        Root.Options.Add(Scene);
+        Root.Options.Add(Frames);
+        Root.Options.Add(Seed);
+        Root.Options.Add(Script);
+
+        Scene.Validators.Add(result =>
+        {
+            string? name = result.GetValueOrDefault<string>();
+            if (name is null || !Scenes.Contains(name))
+                result.AddError($"Unknown scene \"{name}\". The scenes are: {string.Join(", ", Scenes.Names.Select(n => $"\"{n}\""))}.");
+        });
+        Frames.Validators.Add(result =>
+        {
+            // A word that is not a number already has the parser's own error.
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out int frames) && frames < 0)
+                result.AddError("--frames must not be negative.");
+        });
+        Script.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError("--script needs a file name.");
+        });
+    }
+
+    public SceneCatalogue Scenes { get; }
+    public RootCommand Root { get; }
+
+    /// <summary>Parses, then plays the run asked for; returns the exit status.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var cli = new ArcadeCommandLine(ArcadeCatalogue.Create());
+        ParseResult parsed = cli.Root.Parse(args);
+
+        if (parsed.Action is HelpAction)
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (ParseError e in parsed.Errors) error.WriteLine(e.Message);
+            error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.Usage;
+        }
+        // Other built-in actions (--version, directives).
+        if (parsed.Action is not null)
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+
+        ArcadeOptions options = cli.Bind(parsed);
+        if (!options.Headless)
+        {
+            // Until the window exists every run is headless.
+            error.WriteLine("This build has no window yet: playing headless.");
+        }
+        return HeadlessPlay.Run(cli.Scenes, options, output, error);
+    }
+
+    public ArcadeOptions Bind(ParseResult parsed) => new()
+    {
+        Headless = parsed.GetValue(Headless),
+        Scene = parsed.GetValue(Scene) ?? ArcadeCatalogue.StartScene,
+        Frames = parsed.GetValue(Frames),
+        Seed = parsed.GetValue(Seed),
+        ScriptPath = parsed.GetValue(Script),
+    };
+}

@@ -1,0 +1,16 @@
+namespace ArArcade.Host.Headless.Commands;
+
+/// <summary><c>size W H</c>: the screen size in pixels.</summary>
+internal sealed class SizeCommand : IScriptCommand
+{
+    public string Name => "size";
+    public string Usage => "size WIDTH HEIGHT";
+
+    public ScriptAction Parse(ScriptArguments args)
+    {
+        int width = args.Positive("width");
+        int height = args.Positive("height");
+        args.End();
+        return c => c.Session.Runtime.Screen.Resize(width, height);
+    }
+}

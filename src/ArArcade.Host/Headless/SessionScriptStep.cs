@@ -1,0 +1,6 @@
+using ArArcade.Host.Headless.Commands;
+
+namespace ArArcade.Host.Headless;
+
+/// <summary>One parsed line of a session script.</summary>
+public sealed record SessionScriptStep(int Line, string Source, string Command, ScriptAction Action);

@@ -1,0 +1,21 @@
+using ArArcade.App.Shell;
+using ArArcade.Host.Scenes;
+using ArArcade.Scenes.Fixtures;
+using ArArcade.Scenes.Hub;
+
+namespace ArArcade.Scenes;
+
+/// <summary>Every scene of the app, by its exact name. A new scene is one line here.</summary>
+public static class ArcadeCatalogue
+{
+    /// <summary>The scene the app opens on.</summary>
+    public const string StartScene = GameSceneNames.Hub;
+
+    public static SceneCatalogue Create()
+    {
+        var scenes = new SceneCatalogue();
+        scenes.Add(GameSceneNames.Hub, HubScene.Build);
+        scenes.Add(PlacementFixtureScene.Name, PlacementFixtureScene.Build);
+        return scenes;
+    }
+}

@@ -1,0 +1,111 @@
+using ArArcade.Host.Loop;
+using ArArcade.Host.Objects;
+
+namespace ArArcade.Tests.Loop;
+
+public class RoutineTests
+{
+    [Fact]
+    public void First_step_runs_at_start_and_a_zero_second_wait_resumes_next_frame()
+    {
+        var (session, probe) = Make();
+        probe.Begin(Steps(probe, Wait.Seconds(0)));
+        Assert.Equal(1, probe.Steps);
+        probe.Frames.Clear();
+        session.Frames(1);
+        Assert.Equal(2, probe.Steps);
+    }
+
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(0.5f, 30)]
+    [InlineData(1.5f, 90)]
+    public void Seconds_wait_resumes_after_that_much_game_time(float seconds, int frames)
+    {
+        var (session, probe) = Make();
+        probe.Begin(Steps(probe, Wait.Seconds(seconds)));
+        session.Frames(frames - 1);
+        Assert.Equal(1, probe.Steps);
+        session.Frames(1);
+        Assert.Equal(2, probe.Steps);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_timed_waits_but_not_next_frame_waits()
+    {
+        var (session, probe) = Make();
+        probe.Begin(Steps(probe, Wait.Seconds(0.1f)));
+        var frameProbe = session.Find("P").AddComponent<Probe>();
+        frameProbe.Begin(Steps(frameProbe, Wait.NextFrame));
+        session.Runtime.Time.TimeScale = 0;
+        session.Frames(120);
+        Assert.Equal(1, probe.Steps);
+        Assert.Equal(2, frameProbe.Steps);
+
+        session.Runtime.Time.TimeScale = 1;
+        session.Seconds(0.1f);
+        Assert.Equal(2, probe.Steps);
+    }
+
+    [Fact]
+    public void Destroying_the_owner_stops_its_routines()
+    {
+        var (session, probe) = Make();
+        probe.Begin(Forever(probe));
+        session.Frames(3);
+        int steps = probe.Steps;
+        session.Runtime.Destroy(probe.SceneObject);
+        session.Frames(5);
+        Assert.True(probe.Steps <= steps + 1);
+        Assert.Equal(0, session.Runtime.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void Wait_for_operation_resumes_when_it_completes()
+    {
+        var (session, probe) = Make();
+        var op = new Operation();
+        probe.Begin(Steps(probe, Wait.For(op)));
+        session.Frames(10);
+        Assert.Equal(1, probe.Steps);
+        op.IsDone = true;
+        session.Frames(1);
+        Assert.Equal(2, probe.Steps);
+    }
+
+    private static (ArArcade.Host.Headless.HeadlessSession, Probe) Make()
+    {
+        Probe probe = null!;
+        var session = TestScenes.With(b => probe = b.Object("P").AddComponent<Probe>());
+        session.Frames(1);
+        return (session, probe);
+    }
+
+    private static IEnumerator<Wait> Steps(Probe p, Wait wait)
+    {
+        p.Steps++;
+        yield return wait;
+        p.Steps++;
+    }
+
+    private static IEnumerator<Wait> Forever(Probe p)
+    {
+        while (true)
+        {
+            p.Steps++;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private sealed class Operation : IAsyncOperation
+    {
+        public bool IsDone { get; set; }
+    }
+
+    private sealed class Probe : ScriptComponent
+    {
+        public int Steps;
+        public List<long> Frames = new();
+        public void Begin(IEnumerator<Wait> routine) => StartRoutine(routine);
+    }
+}
