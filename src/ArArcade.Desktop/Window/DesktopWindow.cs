@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using ArArcade.Host.Ar;
-using ArArcade.Host.Ar.Rooms;
 using ArArcade.Host.Audio;
 using ArArcade.Host.Headless;
 using ArArcade.Host.Loop;
@@ -49,10 +48,9 @@ public sealed class DesktopWindow : IDisposable
             options.Error.WriteLine(NoDisplayMessage);
             return ExitUsage;
         }
-        SimulatedRoom? room = RoomCatalogue.Create(options.Room);
-        if (room is null)
+        if (!ArSession.RoomNames.Contains(options.Room))
         {
-            options.Error.WriteLine(RoomCatalogue.UnknownRoomMessage(options.Room));
+            options.Error.WriteLine($"No room named \"{options.Room}\"; the rooms are {string.Join(", ", ArSession.RoomNames.Select(n => $"\"{n}\""))}.");
             return ExitUsage;
         }
         if (!options.Catalogue.Contains(options.Scene))
@@ -71,7 +69,7 @@ public sealed class DesktopWindow : IDisposable
         }
         try
         {
-            using var window = new DesktopWindow(options, room);
+            using var window = new DesktopWindow(options);
             return window.Play();
         }
         finally
@@ -80,7 +78,7 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    private DesktopWindow(WindowOptions options, SimulatedRoom room)
+    private DesktopWindow(WindowOptions options)
     {
         _options = options;
         Raylib.SetWindowMinSize(180, 320);
@@ -98,20 +96,25 @@ public sealed class DesktopWindow : IDisposable
         _audio = RaylibAudioDevice.TryOpen(runtime.Log);
         if (_audio is not null) AudioSystem.Of(runtime).Device = _audio;
 
+        runtime.ArSession.SelectRoom(options.Room);
         _fonts = new FontLibrary(runtime.Log);
         _world = new WorldRenderer(_fonts);
-        _world.SetRoom(room);
+        _world.SetRoom(runtime.ArSession.Room);
         _ui = new UiRenderer(_fonts);
         _picker = new ScenePicker(_fonts);
-        _rig = new DeviceRig(room.StartPose);
+        _rig = new DeviceRig(runtime.ArSession.StartPose);
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
         Current = this;
     }
 
     public Runtime Runtime => _session.Runtime;
 
-    /// <summary>Saves a screenshot at the end of the frame being drawn (the script's screenshot command).</summary>
-    public void RequestScreenshot(string path) => _pendingScreenshot = Path.GetFullPath(path);
+    /// <summary>Draws the current state once more and saves it (the script's screenshot command).</summary>
+    public void SaveScreenshotNow(string path)
+    {
+        _pendingScreenshot = Path.GetFullPath(path);
+        Draw();
+    }
 
     private int Play()
     {
@@ -171,7 +174,6 @@ public sealed class DesktopWindow : IDisposable
     {
         if (Raylib.WindowShouldClose()) throw new WindowClosedException();
         HandleWindowKeys();
-        _rig.Apply(Runtime.MainCamera);
         Draw();
     }
 
@@ -187,6 +189,13 @@ public sealed class DesktopWindow : IDisposable
     private void Draw()
     {
         Runtime runtime = Runtime;
+        if (!ReferenceEquals(_world.Room, runtime.ArSession.Room))
+        {
+            // A script or the app chose another room: draw it and stand the phone at its start.
+            _world.SetRoom(runtime.ArSession.Room);
+            _rig.Reset(runtime.ArSession.StartPose);
+            if (_options.Script is null) _rig.Apply(runtime.MainCamera);
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColors.From(_world.Background(runtime)));
         _world.Draw(runtime, runtime.MainCamera, _rig.Position, _rig.Rotation);
@@ -218,7 +227,9 @@ public sealed class DesktopWindow : IDisposable
     private void OnSceneLoaded(string scene)
     {
         Raylib.SetWindowTitle($"ArArcade — {scene}");
-        _rig.Apply(Runtime.MainCamera);
+        // A script moves the phone itself; live, the phone stays where the user holds it.
+        if (_options.Script is null) _rig.Apply(Runtime.MainCamera);
+        else Runtime.ArSession.PlaceDeviceAtStart();
     }
 
     private void WriteFrameTimes()

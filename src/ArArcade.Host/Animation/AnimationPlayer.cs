@@ -68,13 +68,13 @@ public sealed class AnimationPlayer : Component
     /// <summary>Leaves the pose where it is and stops advancing.</summary>
     public void Stop() => _playing = false;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (Runtime is not null) AnimationSystem.Of(Runtime);
         if (DefaultState is not null && _states.ContainsKey(DefaultState)) Play(DefaultState);
     }
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         _states = new Dictionary<string, AnimationClip>(_states, StringComparer.Ordinal);
         _reportedMissing = new HashSet<string>(StringComparer.Ordinal);

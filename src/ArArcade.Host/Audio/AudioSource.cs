@@ -49,14 +49,14 @@ public sealed class AudioSource : Component
         _oneShots.Clear();
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         _voice = 0;
         _oneShots = new List<int>();

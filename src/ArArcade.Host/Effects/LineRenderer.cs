@@ -63,7 +63,7 @@ public sealed class LineRenderer : Component
         return UseWorldSpace ? p : Transform.TransformPoint(p);
     }
 
-    protected internal override void OnCloned(Component original) => _points = (Vector3[])_points.Clone();
+    protected override void OnCloned(Component original) => _points = (Vector3[])_points.Clone();
 
     private void CheckIndex(int index)
     {

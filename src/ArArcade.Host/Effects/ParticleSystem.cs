@@ -69,18 +69,18 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits particles now, playing or not.</summary>
     public void Emit(int count) => EmitNow(count, EffectsSystem.SharedRandom);
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         _playing = false;
         _count = 0;
     }
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         _particles = Array.Empty<Particle>();
         _count = 0;

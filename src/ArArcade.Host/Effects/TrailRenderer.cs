@@ -28,14 +28,14 @@ public sealed class TrailRenderer : Component
 
     public void Clear() => _points.Clear();
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (Runtime is not null) EffectsSystem.Of(Runtime);
     }
 
-    protected internal override void OnDisabled() => _points.Clear();
+    protected override void OnDisabled() => _points.Clear();
 
-    protected internal override void OnCloned(Component original) => _points = new List<TrailPoint>();
+    protected override void OnCloned(Component original) => _points = new List<TrailPoint>();
 
     internal void Advance(double now)
     {
