@@ -11,6 +11,7 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
     private bool _wasDown;
+    private bool _wasFocused = true;
 
     /// <summary>While set (the scene picker is open), the app sees no finger and no keys.</summary>
     public bool Suspended { get; set; }
@@ -28,11 +29,14 @@ internal sealed class RaylibInputSource : IInputSource
             return;
         }
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !Raylib.IsWindowFocused())
+        // Only a loss of focus cancels: a display without a window manager may never report focus at all.
+        bool focused = Raylib.IsWindowFocused();
+        if (down && _wasFocused && !focused)
         {
             state.PointerCanceled = _wasDown;
             down = false;
         }
+        _wasFocused = focused;
         state.PointerDown = down;
         _wasDown = down;
         foreach (var (key, raylib) in Keys) state.KeysDown[(int)key] = Raylib.IsKeyDown(raylib);
