@@ -16,6 +16,7 @@ public static class ArcadeCatalogue
         var scenes = new SceneCatalogue();
         scenes.Add(GameSceneNames.Hub, HubScene.Build);
         scenes.Add(PlacementFixtureScene.Name, PlacementFixtureScene.Build);
+        scenes.Add(WindowCheckScene.Name, WindowCheckScene.Build);
         return scenes;
     }
 }
