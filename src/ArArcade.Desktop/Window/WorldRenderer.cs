@@ -100,7 +100,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawLines(runtime, eye);
         DrawTrails(runtime, eye);
         DrawTexts(runtime, eye, rotation);
-        DrawPlanes(runtime);
+        ArPlaneOverlay.Draw(runtime);
         Rlgl.DrawRenderBatchActive();
         DrawTranslucent(runtime);
         DrawParticles(runtime, rotation);
@@ -168,39 +168,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         "_ShaderSciFi" => LitShader.EffectSciFi,
         _ => LitShader.EffectHologram,
     };
-
-    /// <summary>The planes the AR session has found: a translucent sheet with a brighter rim, fading in as they grow.</summary>
-    private static void DrawPlanes(Runtime runtime)
-    {
-        IReadOnlyList<ArPlane> planes = runtime.ArSession.Planes;
-        if (planes.Count == 0) return;
-        Rlgl.DisableDepthMask();
-        foreach (ArPlane plane in planes)
-        {
-            int n = plane.BoundaryCount;
-            if (n < 3) continue;
-            float opacity = plane.Opacity(0.5f);
-            Vector3 lift = plane.Normal * 0.003f;
-            Vector3 centre = Vector3.Zero;
-            for (int i = 0; i < n; i++) centre += plane.BoundaryPointWorld(i);
-            centre = centre / n + lift;
-            var fill = new HostColor(0.55f, 0.85f, 1f, 0.28f * opacity);
-            var rim = new HostColor(0.8f, 0.95f, 1f, 0.75f * opacity);
-            Rlgl.Begin(RlTriangles);
-            for (int i = 0; i < n; i++)
-            {
-                Vector3 a = plane.BoundaryPointWorld(i) + lift, b = plane.BoundaryPointWorld((i + 1) % n) + lift;
-                Vertex(Mirror.Point(centre), fill); Vertex(Mirror.Point(a), fill); Vertex(Mirror.Point(b), fill);
-                // The rim: a thin band just inside the edge.
-                Vector3 a2 = Vector3.Lerp(a, centre, 0.04f), b2 = Vector3.Lerp(b, centre, 0.04f);
-                Vertex(Mirror.Point(a), rim); Vertex(Mirror.Point(b), rim); Vertex(Mirror.Point(b2), rim);
-                Vertex(Mirror.Point(a), rim); Vertex(Mirror.Point(b2), rim); Vertex(Mirror.Point(a2), rim);
-            }
-            Rlgl.End();
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-    }
 
     private void DrawLines(Runtime runtime, Vector3 eye)
     {
