@@ -60,7 +60,9 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Benchmarks time the frames' own work, so they run without the 60 Hz pacing.
+        bool timing = options.FrameTimesPath is not null;
+        Raylib.SetConfigFlags(timing ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), "ArArcade");
         if (!Raylib.IsWindowReady())
         {
@@ -82,7 +84,7 @@ public sealed class DesktopWindow : IDisposable
     {
         _options = options;
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.FrameTimesPath is null ? 60 : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         _session = new HeadlessSession(options.Catalogue, options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
@@ -198,7 +200,7 @@ public sealed class DesktopWindow : IDisposable
         }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColors.From(_world.Background(runtime)));
-        _world.Draw(runtime, runtime.MainCamera, _rig.Position, _rig.Rotation);
+        if (!UiRenderer.CoversScreen(runtime)) _world.Draw(runtime, runtime.MainCamera, _rig.Position, _rig.Rotation);
         _ui.Draw(runtime);
         string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height);
         if (picked is not null)
