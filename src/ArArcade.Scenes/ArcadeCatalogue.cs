@@ -18,6 +18,7 @@ public static class ArcadeCatalogue
         scenes.Add(PlacementFixtureScene.Name, PlacementFixtureScene.Build);
         scenes.Add(WindowCheckScene.Name, WindowCheckScene.Build);
         scenes.Add(RenderBenchScene.Name, RenderBenchScene.Build);
+        scenes.Add(Games.Basketball.BasketBallScene.Name, Games.Basketball.BasketBallScene.Build);
         return scenes;
     }
 }
