@@ -1,5 +1,6 @@
 using ArArcade.App.Shell;
 using ArArcade.Host.Scenes;
+using ArArcade.Scenes.Fixtures;
 using ArArcade.Scenes.Hub;
 
 namespace ArArcade.Scenes;
@@ -14,6 +15,7 @@ public static class ArcadeCatalogue
     {
         var scenes = new SceneCatalogue();
         scenes.Add(GameSceneNames.Hub, HubScene.Build);
+        scenes.Add(PlacementFixtureScene.Name, PlacementFixtureScene.Build);
         return scenes;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.Host.Ar;
 using ArArcade.Host.Input;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
@@ -43,6 +44,8 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Physics = new PhysicsSystem(this);
         Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue());
+        ArSession = new ArSession(this);
+        AddArSystem(ArSession);
     }
 
     public HostLog Log { get; }
@@ -57,6 +60,7 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public PhysicsSystem Physics { get; }
     public SceneManager Scenes { get; }
+    public ArSession ArSession { get; }
     internal Lifecycle Lifecycle { get; }
 
     public IReadOnlyList<SceneObject> Objects => _objects;

@@ -163,6 +163,8 @@ public sealed class Transform
             }
         }
         Invalidate();
+        // Colliders may now move with another rigid body.
+        SceneObject.Runtime?.Physics.HierarchyChanged();
         SceneObject.OnHierarchyChanged(wasActive);
     }
 

@@ -6,16 +6,26 @@ namespace ArArcade.Host.Physics;
 /// <summary>What a contact hook is told: the other object and collider, and where they touched.</summary>
 public sealed class Collision
 {
-    public Collision(SceneObject other, Collider otherCollider, IReadOnlyList<ContactPoint> contacts, Vector3 relativeVelocity)
+    public Collision(Collider collider, Collider otherCollider, IReadOnlyList<ContactPoint> contacts, Vector3 relativeVelocity)
     {
-        Other = other;
+        Collider = collider;
         OtherCollider = otherCollider;
         Contacts = contacts;
         RelativeVelocity = relativeVelocity;
     }
 
-    public SceneObject Other { get; }
+    /// <summary>This side's collider.</summary>
+    public Collider Collider { get; }
     public Collider OtherCollider { get; }
+    public SceneObject Other => OtherCollider.SceneObject;
+    public string OtherTag => OtherCollider.SceneObject.Tag;
+    public RigidBody? OtherRigidBody => OtherCollider.AttachedRigidBody;
+
+    /// <summary>World contact points (at least one), normals pointing from the other collider towards this one.</summary>
     public IReadOnlyList<ContactPoint> Contacts { get; }
+
+    /// <summary>Velocity of this side relative to the other when the contact began (m/s).</summary>
     public Vector3 RelativeVelocity { get; }
+
+    public ContactPoint GetContact(int index) => Contacts[index];
 }

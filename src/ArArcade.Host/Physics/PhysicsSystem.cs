@@ -1,30 +1,534 @@
+using System.Numerics;
+using ArArcade.Host.Input;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Objects;
+using ArArcade.Host.Rendering;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace ArArcade.Host.Physics;
 
-/// <summary>The runtime's physics world: steps bodies, dispatches contact and trigger hooks, answers queries.</summary>
+/// <summary>
+/// The runtime's physics world: steps bodies, dispatches contact and trigger hooks, answers queries.
+/// The engine runs at <see cref="UnitsPerMetre"/> units per metre, because its contact tolerances are fixed
+/// in its own units and would let table-top objects sink visibly at one unit per metre; everything the
+/// host shows is in metres and converted at this boundary.
+/// </summary>
 public sealed class PhysicsSystem
 {
+    /// <summary>Internal world units per metre (one unit is a decimetre).</summary>
+    public const float UnitsPerMetre = 10f;
+
+    /// <summary>Substeps per fixed step: stacks of pieces (walls, pins) stay stable with four.</summary>
+    public const int DefaultSubsteps = 4;
+
+    /// <summary>Solver and relaxation iterations per substep.</summary>
+    public const int DefaultSolverIterations = 4;
+    public const int DefaultRelaxationIterations = 2;
+
     private readonly Runtime _runtime;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsBody> _moving = new();
+    private readonly TriggerTracker _triggers = new();
+    private readonly ContactRecorder _contacts;
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Action<Arbiter> _onEndCollide;
+    private World? _world;
+    private bool _structureDirty;
+    private long _serial;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private int _substeps = DefaultSubsteps;
+    private Collider? _pressed;
 
     internal PhysicsSystem(Runtime runtime)
     {
         _runtime = runtime;
+        _contacts = new ContactRecorder(this);
+        _onBeginCollide = _contacts.OnBeginCollide;
+        _onEndCollide = _contacts.OnEndCollide;
         Queries = new PhysicsQueries(this);
     }
 
     public PhysicsQueries Queries { get; }
 
+    /// <summary>World gravity in m/s²; changing it wakes every body.</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_world is null) return;
+            _world.Gravity = PhysicsBody.ToJ(value * UnitsPerMetre);
+            foreach (PhysicsBody b in _moving) b.WakeUp();
+        }
+    }
+
+    public int Substeps
+    {
+        get => _substeps;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), value, "At least one substep.");
+            _substeps = value;
+            if (_world is not null) _world.SubstepCount = value;
+        }
+    }
+
+    /// <summary>Rigid bodies in the world.</summary>
+    public int BodyCount => _moving.Count;
+
+    /// <summary>Colliders in the world.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    internal Runtime Runtime => _runtime;
+    internal float FixedDeltaTime => _runtime.Time.FixedDeltaTime;
+    internal IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>The engine world, made on first use so that scenes without physics pay nothing.</summary>
+    internal World World => _world ??= CreateWorld();
+
+    internal bool HasWorld => _world is not null;
+
+    // ---- stepping ----
+
     /// <summary>One fixed step: push moved transforms, solve, write poses back, send contact and trigger hooks.</summary>
     internal void Step(float dt)
     {
+        if (_world is null) return;
+        Flush();
+        if (_moving.Count == 0)
+        {
+            _triggers.Reset();
+            return;
+        }
+        SyncTransforms();
+        foreach (PhysicsBody b in _moving) b.PrepareStep(dt);
+
+        _contacts.BeginStep();
+        _triggers.BeginStep();
+        _world.Step(dt, false);
+        _contacts.EndStep();
+
+        foreach (PhysicsBody b in _moving)
+        {
+            if (b.Engine.IsActive) b.PullPose();
+        }
+        _triggers.EndStep();
+
+        DispatchTriggers();
+        DispatchContacts();
     }
 
-    /// <summary>Pointer-over and drag hooks for the object under the pointer (needs colliders).</summary>
+    /// <summary>Brings registrations and moved transforms up to date; queries call it so they see the scene as it is.</summary>
+    internal void Prepare()
+    {
+        if (_world is null) return;
+        Flush();
+        SyncTransforms();
+    }
+
+    internal void MarkStructureDirty() => _structureDirty = true;
+
+    /// <summary>A transform changed parent: colliders may belong to another body now.</summary>
+    internal void HierarchyChanged()
+    {
+        if (_colliders.Count > 0 || _moving.Count > 0) _structureDirty = true;
+    }
+
+    // ---- registration ----
+
+    internal void AddRigidBody(RigidBody rb)
+    {
+        if (rb.Body is not null) return;
+        World world = World;
+        JBody engine = world.CreateRigidBody();
+        var body = new PhysicsBody(this, engine, rb.SceneObject, rb);
+        engine.Damping = (0f, 0f);
+        engine.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        engine.AffectedByGravity = rb.UseGravity;
+        engine.AllowedMotion = PhysicsBody.ToMotionAxes(rb.Constraints);
+        engine.SetMassInertia(rb.Mass);
+        body.PushPose();
+        body.SeenParent = rb.Transform.Parent;
+        if (!rb.IsKinematic)
+        {
+            engine.Velocity = PhysicsBody.ToJ(rb.StoredVelocity * UnitsPerMetre);
+            engine.AngularVelocity = PhysicsBody.ToJ(rb.StoredAngularVelocity);
+        }
+        if (rb.ContinuousCollision) engine.EnableCcd = true;
+        engine.BeginCollide += _onBeginCollide;
+        engine.EndCollide += _onEndCollide;
+        rb.Body = body;
+        _bodies.Add(body);
+        _moving.Add(body);
+        _structureDirty = true;
+    }
+
+    internal void RemoveRigidBody(RigidBody rb)
+    {
+        if (rb.Body is not { } body) return;
+        rb.Body = null;
+        // A body leaving the world (removed, or its object switched off) comes back at rest.
+        rb.RememberMotion(Vector3.Zero, Vector3.Zero);
+        foreach (Collider c in body.Colliders)
+        {
+            c.Body = null;
+            c.Shape = null;
+        }
+        body.Colliders.Clear();
+        body.Engine.BeginCollide -= _onBeginCollide;
+        body.Engine.EndCollide -= _onEndCollide;
+        _moving.Remove(body);
+        RemoveFromWorld(body);
+        _structureDirty = true;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Registered) return;
+        _ = World;
+        c.Registered = true;
+        c.Serial = ++_serial;
+        _colliders.Add(c);
+        _structureDirty = true;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        _colliders.Remove(c);
+        if (_pressed == c) _pressed = null;
+        Detach(c);
+        _structureDirty = true;
+    }
+
+    internal void ColliderChanged(Collider c)
+    {
+        if (c.Body is not { } body) return;
+        body.ShapesDirty = true;
+        _structureDirty = true;
+    }
+
+    private World CreateWorld()
+    {
+        var world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = _substeps,
+            SolverIterations = (DefaultSolverIterations, DefaultRelaxationIterations),
+            // Swept contacts close the whole gap, so arrows end on the surface they hit, not short of it.
+            CcdRelaxationFactor = 1f,
+            Gravity = PhysicsBody.ToJ(_gravity * UnitsPerMetre),
+            NarrowPhaseFilter = _triggers,
+        };
+        return world;
+    }
+
+    private void Flush()
+    {
+        if (!_structureDirty) return;
+        _structureDirty = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            PhysicsBody? owner = FindOwner(c);
+            if (owner is null)
+            {
+                if (c.Body is { Component: null } own && own.Owner == c.SceneObject) continue;
+                Detach(c);
+                CreateStaticBody(c);
+            }
+            else if (c.Body != owner)
+            {
+                Detach(c);
+                Attach(c, owner);
+            }
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody b = _bodies[i];
+            if (b.ShapesDirty) Rebuild(b);
+        }
+    }
+
+    private static PhysicsBody? FindOwner(Collider c)
+    {
+        for (Transform? t = c.Transform; t is not null; t = t.Parent)
+        {
+            foreach (Component comp in t.SceneObject.Components)
+            {
+                if (comp is RigidBody { Body: { } body }) return body;
+            }
+        }
+        return null;
+    }
+
+    private void CreateStaticBody(Collider c)
+    {
+        JBody engine = World.CreateRigidBody();
+        engine.MotionType = MotionType.Static;
+        var body = new PhysicsBody(this, engine, c.SceneObject, null);
+        _bodies.Add(body);
+        Attach(c, body);
+    }
+
+    private static void Attach(Collider c, PhysicsBody body)
+    {
+        body.Colliders.Add(c);
+        c.Body = body;
+        body.ShapesDirty = true;
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Body is not { } body) return;
+        body.Colliders.Remove(c);
+        if (c.Shape is not null && body.InWorld)
+        {
+            body.Engine.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            _contacts.ShapesRemoved();
+        }
+        c.Body = null;
+        c.Shape = null;
+        if (!body.IsMoving && body.Colliders.Count == 0) RemoveFromWorld(body);
+        else body.ShapesDirty = true;
+    }
+
+    private void RemoveFromWorld(PhysicsBody body)
+    {
+        if (!body.InWorld) return;
+        body.InWorld = false;
+        _contacts.ShapesRemoved();
+        _bodies.Remove(body);
+        _world!.Remove(body.Engine);
+    }
+
+    /// <summary>Builds the body's shapes from its colliders, placed relative to the owner, and its mass.</summary>
+    private void Rebuild(PhysicsBody body)
+    {
+        body.ShapesDirty = false;
+        if (body.Engine.Shapes.Count > 0) _contacts.ShapesRemoved();
+        JBody engine = body.Engine;
+        engine.ClearShapes(MassInertiaUpdateMode.Preserve);
+        Transform owner = body.Owner.Transform;
+        Quaternion inverse = Quaternion.Inverse(owner.Rotation);
+        Vector3 origin = owner.Position;
+
+        Vector3 weighted = Vector3.Zero;
+        float volume = 0f;
+        body.HasChildColliders = false;
+        foreach (Collider c in body.Colliders)
+        {
+            Transform t = c.Transform;
+            if (t != owner) body.HasChildColliders = true;
+            c.LocalCentre = Vector3.Transform(t.TransformPoint(c.Center) - origin, inverse);
+            c.LocalRotation = Quaternion.Normalize(inverse * t.Rotation);
+            if (c.IsTrigger) continue;
+            float v = c.Volume(t.LossyScale);
+            weighted += c.LocalCentre * v;
+            volume += v;
+        }
+        Vector3 com = body.IsMoving && volume > 0f ? weighted / volume : Vector3.Zero;
+        body.CenterOfMass = com;
+
+        JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
+        float shapeMass = 0f;
+        float smallest = float.PositiveInfinity;
+        Collider? surface = null;
+        foreach (Collider c in body.Colliders)
+        {
+            Transform t = c.Transform;
+            Vector3 scale = t.LossyScale;
+            RigidBodyShape primitive = c.CreatePrimitive(scale, UnitsPerMetre, out Quaternion axis);
+            Quaternion rotation = Quaternion.Normalize(c.LocalRotation * axis);
+            Vector3 offset = (c.LocalCentre - com) * UnitsPerMetre;
+            RigidBodyShape shape = primitive;
+            if (offset.LengthSquared() > 1e-12f || MathF.Abs(rotation.W) < 1f - 1e-7f)
+            {
+                JMatrix m = JMatrix.CreateFromQuaternion(new JQuaternion(rotation.X, rotation.Y, rotation.Z, rotation.W));
+                shape = new ColliderTransformedShape(c, primitive, PhysicsBody.ToJ(offset), m);
+            }
+            c.Shape = shape;
+            engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (c.IsTrigger) continue;
+            surface ??= c;
+            shape.CalculateMassInertia(out JSymmetricMatrix shapeInertia, out _, out float m1);
+            inertia += shapeInertia;
+            shapeMass += m1;
+            smallest = MathF.Min(smallest, c.SmallestHalfExtent(scale));
+        }
+        body.SmallestExtent = smallest;
+        if (surface is not null)
+        {
+            engine.Friction = surface.Friction;
+            engine.Restitution = surface.Bounciness;
+        }
+        if (body.Component is { } rb)
+        {
+            if (shapeMass > 0f) engine.SetMassInertia(inertia * (rb.Mass / shapeMass), rb.Mass);
+            else engine.SetMassInertia(rb.Mass);
+        }
+        body.BuiltScale = owner.LossyScale;
+        body.SeenParent = owner.Parent;
+        body.PushPose();
+    }
+
+    /// <summary>Pushes poses that code changed into the engine (or rebuilds bodies whose colliders moved or scaled).</summary>
+    private void SyncTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody b = _bodies[i];
+            Transform t = b.Owner.Transform;
+            bool moved = t.Version != b.SeenVersion;
+            if (b.HasChildColliders && b.ChildCollidersMovedRelative())
+            {
+                Rebuild(b);
+            }
+            else if (moved)
+            {
+                if (t.LossyScale != b.BuiltScale) Rebuild(b);
+                else b.PushPose();
+            }
+        }
+    }
+
+    // ---- events ----
+
+    private void DispatchTriggers()
+    {
+        List<TriggerTracker.Pair> entries = _triggers.Entries;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            TriggerTracker.Pair p = entries[i];
+            if (!p.A.Registered || !p.B.Registered) continue;
+            SendTrigger(p.A, p.B);
+            SendTrigger(p.B, p.A);
+        }
+    }
+
+    private void SendTrigger(Collider self, Collider other)
+    {
+        SceneObject obj = self.SceneObject;
+        SendTriggerTo(obj, other);
+        SceneObject? bodyOwner = self.Body?.Owner;
+        if (bodyOwner is not null && bodyOwner != obj) SendTriggerTo(bodyOwner, other);
+    }
+
+    private void SendTriggerTo(SceneObject obj, Collider other)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.RunTriggerEntered(other);
+            }
+            catch (Exception ex)
+            {
+                _runtime.ReportFault(c, "on trigger entry", ex);
+            }
+        }
+    }
+
+    private void DispatchContacts()
+    {
+        List<ContactRecorder.Event> events = _contacts.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            ContactRecorder.Event e = events[i];
+            if (!e.A.Registered || !e.B.Registered) continue;
+            var forA = new ContactPoint[e.Count];
+            var forB = new ContactPoint[e.Count];
+            for (int k = 0; k < e.Count; k++)
+            {
+                ContactPoint p = _contacts.Points[e.Start + k];
+                forA[k] = p;
+                forB[k] = new ContactPoint(p.Point, -p.Normal);
+            }
+            SendContact(e.A, new Collision(e.A, e.B, forA, e.RelativeVelocity));
+            SendContact(e.B, new Collision(e.B, e.A, forB, -e.RelativeVelocity));
+        }
+    }
+
+    private void SendContact(Collider self, Collision collision)
+    {
+        SceneObject obj = self.SceneObject;
+        SendContactTo(obj, collision);
+        SceneObject? bodyOwner = self.Body?.Owner;
+        if (bodyOwner is not null && bodyOwner != obj) SendContactTo(bodyOwner, collision);
+    }
+
+    private void SendContactTo(SceneObject obj, Collision collision)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.RunContact(collision);
+            }
+            catch (Exception ex)
+            {
+                _runtime.ReportFault(c, "on contact", ex);
+            }
+        }
+    }
+
+    // ---- pointer ----
+
+    /// <summary>Pointer-over hooks for the object under the pointer, and drag hooks for the one the finger went down on.</summary>
     internal void DispatchPointerHooks()
     {
+        if (_colliders.Count == 0)
+        {
+            _pressed = null;
+            return;
+        }
+        InputState input = _runtime.Input;
+        Collider? over = Queries.RaycastFromScreen(input.PointerPosition, out RaycastHit hit) ? hit.Collider : null;
+        if (input.PointerPressedThisFrame) _pressed = over;
+        if (!input.PointerHeld || (_pressed is not null && !_pressed.Registered)) _pressed = null;
+
+        if (over is not null) SendPointer(over, drag: false);
+        if (_pressed is not null) SendPointer(_pressed, drag: true);
     }
 
-    internal Runtime Runtime => _runtime;
+    private void SendPointer(Collider collider, bool drag)
+    {
+        SceneObject obj = collider.SceneObject;
+        SendPointerTo(obj, drag);
+        SceneObject? bodyOwner = collider.Body?.Owner;
+        if (bodyOwner is not null && bodyOwner != obj) SendPointerTo(bodyOwner, drag);
+    }
+
+    private void SendPointerTo(SceneObject obj, bool drag)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (drag) c.RunPointerDrag(); else c.RunPointerOver();
+            }
+            catch (Exception ex)
+            {
+                _runtime.ReportFault(c, drag ? "while the pointer drags" : "while the pointer is over", ex);
+            }
+        }
+    }
+
+    internal Camera? MainCamera => _runtime.MainCamera;
 }

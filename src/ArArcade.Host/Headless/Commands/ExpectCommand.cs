@@ -1,26 +1,30 @@
+using System.Numerics;
 using ArArcade.Host.Ui;
 
 namespace ArArcade.Host.Headless.Commands;
 
 /// <summary>
 /// <c>expect text LABEL "T"</c>, <c>expect active NAME true|false</c>, <c>expect value SLIDER V [within E]</c>,
-/// <c>expect log "T"</c>: each holds or stops the script with what was seen.
+/// <c>expect log "T"</c>, <c>expect position NAME X Y Z [within E]</c> (world position, default within 1 cm): each
+/// holds or stops the script with what was seen.
 /// </summary>
 internal sealed class ExpectCommand : IScriptCommand
 {
     private const float DefaultTolerance = 0.0005f;
+    private const float DefaultPositionTolerance = 0.01f;
 
     public string Name => "expect";
-    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\"";
+    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\" | expect position NAME X Y Z [within METRES]";
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string kind = args.Choice("what to expect", "text", "active", "value", "log");
+        string kind = args.Choice("what to expect", "text", "active", "value", "log", "position");
         ScriptAction action = kind switch
         {
             "text" => Text(args),
             "active" => Active(args),
             "value" => Value(args),
+            "position" => Position(args),
             _ => Log(args),
         };
         args.End();
@@ -59,6 +63,20 @@ internal sealed class ExpectCommand : IScriptCommand
             Slider slider = c.FindAny(name).GetComponent<Slider>() ?? throw new ScriptCannotRunException($"object '{name}' has no slider");
             c.Expect(MathF.Abs(slider.Value - expected) <= tolerance,
                 $"expected {name} at {ScriptArguments.TextOf(expected)} (within {ScriptArguments.TextOf(tolerance)}) but it is at {ScriptArguments.TextOf(slider.Value)}");
+        };
+    }
+
+    private static ScriptAction Position(ScriptArguments args)
+    {
+        string name = args.Word("object name");
+        var expected = new Vector3(args.Number("x"), args.Number("y"), args.Number("z"));
+        float tolerance = args.TryKeyword("within") ? args.NonNegative("tolerance in metres") : DefaultPositionTolerance;
+        return c =>
+        {
+            Vector3 p = c.FindAny(name).Transform.Position;
+            string Text(Vector3 v) => $"({ScriptArguments.TextOf(v.X)} {ScriptArguments.TextOf(v.Y)} {ScriptArguments.TextOf(v.Z)})";
+            c.Expect(Vector3.Distance(p, expected) <= tolerance,
+                $"expected {name} at {Text(expected)} (within {ScriptArguments.TextOf(tolerance)} m) but it is at {Text(p)}");
         };
     }
 

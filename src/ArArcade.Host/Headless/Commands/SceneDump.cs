@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using ArArcade.Host.Ar;
 using ArArcade.Host.Objects;
 using ArArcade.Host.Ui;
 
@@ -7,7 +8,7 @@ namespace ArArcade.Host.Headless.Commands;
 
 /// <summary>
 /// The running scene as JSON: its name, every object (name, parent, tag, active flags, world position,
-/// rotation, Euler angles and scale, a label's text, a slider's value) and the log.
+/// rotation, Euler angles and scale, a label's text, a slider's value), the AR session's planes and the log.
 /// </summary>
 public static class SceneDump
 {
@@ -37,6 +38,8 @@ public static class SceneDump
             WriteObject(json, obj);
         }
         json.WriteEndArray();
+
+        ArSessionDump.Write(json, runtime.ArSession);
 
         json.WriteStartArray("log");
         foreach (string line in session.Log.Lines) json.WriteStringValue(line);

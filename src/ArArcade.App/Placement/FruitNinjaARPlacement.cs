@@ -1,0 +1,89 @@
+using System.Numerics;
+using ArArcade.Host.Ar;
+using ArArcade.Host.Mathematics;
+using ArArcade.Host.Objects;
+using ArArcade.Host.Ui;
+
+namespace ArArcade.App.Placement;
+
+/// <summary>
+/// Finds the surface under the screen centre, shows the marker there and, on a lifted finger, moves the
+/// fruit bucket itself onto it, keeping the bucket's own rotation. Waits for <see cref="PlayTheGame"/>.
+/// </summary>
+public sealed class FruitNinjaARPlacement : ScriptComponent
+{
+    private const string MarkerText = "НАЖМИ ДЛЯ УСТАНОВКИ";
+    private const string ScanText = "СКАНИРУЙ ПЛОСКОСТЬ";
+
+    [SceneField] private SceneObject pointer = null!;
+    [SceneField] private SceneObject m_PlacedTemplate = null!;
+    [SceneField] private float minimumDistanceToPlace = 0.5f;
+    [SceneField] private TextLabel Message = null!;
+    [SceneField] private SceneObject StartingPanel = null!;
+    [SceneField] private SceneEvent OnObjectPlace = new();
+
+    public SceneObject spawnedObject { get; private set; } = null!;
+
+    private bool isObjectPlaced;
+    private bool planeDetected;
+    private bool play;
+    private static readonly List<ArRaycastHit> s_Hits = new();
+    private ArRaycastManager m_RaycastManager = null!;
+
+    public SceneObject placedTemplate
+    {
+        get => m_PlacedTemplate;
+        set => m_PlacedTemplate = value;
+    }
+
+    public void PlayTheGame()
+    {
+        play = true;
+        StartingPanel.SetActive(false);
+        Message.SceneObject.SetActive(true);
+    }
+
+    protected override void OnCreated()
+    {
+        m_RaycastManager = GetComponent<ArRaycastManager>()!;
+        spawnedObject = m_PlacedTemplate;
+    }
+
+    protected override void OnStart()
+    {
+        spawnedObject = m_PlacedTemplate;
+        pointer.SetActive(false);
+        spawnedObject.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!play) return;
+        if (isObjectPlaced)
+        {
+            Message.Text = "";
+            return;
+        }
+        Message.Text = planeDetected ? MarkerText : ScanText;
+
+        if (!m_RaycastManager.Raycast(PlacementSteps.ScreenCentre(Screen), s_Hits, TrackableType.PlaneWithinPolygon)) return;
+        Pose hitPose = s_Hits[0].Pose;
+        float distance = Vector3.Distance(hitPose.Position, MainCamera!.Transform.Position);
+        if (!(distance > minimumDistanceToPlace))
+        {
+            planeDetected = false;
+            pointer.SetActive(false);
+            return;
+        }
+        planeDetected = true;
+        pointer.SetActive(true);
+        pointer.Transform.SetPositionAndRotation(hitPose.Position, hitPose.Rotation);
+
+        if (!TryGetTouchPosition(out _)) return;
+        PlacementSteps.Place(spawnedObject, pointer, rotation: null);
+        isObjectPlaced = true;
+        OnObjectPlace.Invoke();
+    }
+
+    private bool TryGetTouchPosition(out Vector2 touchPosition) => PlacementSteps.TryGetTouchPosition(Input, out touchPosition);
+}

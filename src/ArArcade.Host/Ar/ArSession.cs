@@ -1,0 +1,203 @@
+using System.Numerics;
+using ArArcade.Host.Loop;
+using ArArcade.Host.Mathematics;
+using ArArcade.Host.Rendering;
+
+namespace ArArcade.Host.Ar;
+
+/// <summary>
+/// The simulated AR session: the phone (the main camera) in a simulated room, the planes discovered as
+/// the camera sweeps the room's surfaces, and ray casts against them. Initialising the AR loader resets
+/// it: every plane is forgotten and the next scene scans afresh. Runs each frame after physics.
+/// </summary>
+public sealed class ArSession : IFrameSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<ArPlane> _planes = new();
+    private readonly List<ArRaycastHit> _injectedHits = new();
+    private readonly Func<int> _nextId;
+    private PlaneDiscovery? _discovery;
+    private SimulatedRoom? _room;
+    private string? _roomName;
+    private int _lastId;
+
+    public ArSession(Runtime runtime)
+    {
+        _runtime = runtime;
+        _nextId = () => ++_lastId;
+        runtime.ArLoader.Initialized += Reset;
+    }
+
+    /// <summary>The names of the rooms the phone can be in.</summary>
+    public static IReadOnlyList<string> RoomNames => ArRooms.Names;
+
+    public string UnknownRoomMessage(string name) => ArRooms.UnknownRoomMessage(name);
+
+    /// <summary>Discovery settings; a change applies from the next reset.</summary>
+    public DiscoveryTunables Tunables { get; set; } = new();
+
+    /// <summary>When false, nothing is discovered: tests that inject planes or hits turn it off.</summary>
+    public bool DiscoveryEnabled { get; set; } = true;
+
+    public int ResetCount { get; private set; }
+
+    public string RoomName => _roomName ?? Room.Name;
+
+    /// <summary>The room the phone is in (the default room until one is chosen).</summary>
+    public SimulatedRoom Room => _room ??= ArRooms.Create(_roomName ?? ArRooms.DefaultName)!;
+
+    /// <summary>Where the phone starts in the current room.</summary>
+    public Pose StartPose => Room.StartPose;
+
+    public IReadOnlyList<ArPlane> Planes => _planes;
+
+    /// <summary>The discovery of the current session, made on its first update.</summary>
+    public PlaneDiscovery? Discovery => _discovery;
+
+    /// <summary>Chooses a room by name; an unknown name changes nothing and returns false. Resets the session.</summary>
+    public bool SelectRoom(string name)
+    {
+        if (!ArRooms.Contains(name)) return false;
+        _roomName = name;
+        _room = null;
+        Reset();
+        return true;
+    }
+
+    /// <summary>Puts the phone in a room built by the caller (tests, tools). Resets the session.</summary>
+    public void UseRoom(SimulatedRoom room)
+    {
+        _roomName = room.Name;
+        _room = room;
+        Reset();
+    }
+
+    /// <summary>Forgets every plane; discovery starts again from nothing.</summary>
+    public void Reset()
+    {
+        ResetCount++;
+        _planes.Clear();
+        _discovery = null;
+    }
+
+    /// <summary>Moves the main camera to the room's start pose.</summary>
+    public void PlaceDeviceAtStart()
+    {
+        Camera? cam = _runtime.MainCamera;
+        cam?.Transform.SetPositionAndRotation(StartPose.Position, StartPose.Rotation);
+    }
+
+    void IFrameSystem.Update(Runtime runtime)
+    {
+        if (!DiscoveryEnabled) return;
+        Camera? cam = runtime.MainCamera;
+        if (cam is null) return;
+        _discovery ??= new PlaneDiscovery(Room, Tunables, runtime.Random.Seed, _planes, _nextId);
+        float aspect = runtime.Screen.Width / (float)runtime.Screen.Height;
+        // Tracking runs on the phone's own clock: a game that stops time does not stop the camera.
+        _discovery.Update(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, aspect, runtime.Time.UnscaledDeltaTime);
+    }
+
+    // ---- test hooks ----
+
+    /// <summary>Adds a rectangular plane at once, as if it had been discovered (tests, fixtures).</summary>
+    public ArPlane AddPlane(Vector3 centre, Vector2 size, Quaternion? rotation = null)
+    {
+        var plane = new ArPlane(_nextId(), null);
+        float hx = size.X / 2, hz = size.Y / 2;
+        ReadOnlySpan<Vector2> rect = [new(-hx, -hz), new(hx, -hz), new(hx, hz), new(-hx, hz)];
+        plane.Set(new Pose(centre, rotation ?? Quaternion.Identity), rect);
+        _planes.Add(plane);
+        return plane;
+    }
+
+    /// <summary>
+    /// From now on every ray cast reports these hits (nearest first) instead of casting against planes,
+    /// until <see cref="ClearInjectedHits"/>.
+    /// </summary>
+    public void InjectHit(Pose pose, TrackableType type = TrackableType.PlaneWithinPolygon) =>
+        _injectedHits.Add(new ArRaycastHit(pose, 0f, type, 0));
+
+    public void ClearInjectedHits() => _injectedHits.Clear();
+
+    public bool HasInjectedHits => _injectedHits.Count > 0;
+
+    /// <summary>The screen point of the last screen ray cast (lets tests see where a controller aims).</summary>
+    public Vector2 LastRaycastPoint { get; private set; }
+
+    // ---- ray casts ----
+
+    /// <summary>
+    /// Casts from a screen point (pixels, origin top left) through the main camera. The hits replace the
+    /// list's contents, nearest first; nothing is allocated once the list has grown to fit.
+    /// </summary>
+    public bool Raycast(Vector2 screenPoint, List<ArRaycastHit> hits, TrackableType types = TrackableType.PlaneWithinPolygon)
+    {
+        hits.Clear();
+        LastRaycastPoint = screenPoint;
+        Camera? cam = _runtime.MainCamera;
+        if (cam is null) return false;
+        Ray ray = cam.ScreenPointToRay(screenPoint, _runtime.Screen.Width, _runtime.Screen.Height);
+        return Raycast(ray, hits, types, cam.Transform.Position, cam.Transform.Up);
+    }
+
+    /// <summary>Casts a world ray from the camera's position. The hits replace the list's contents, nearest first.</summary>
+    public bool Raycast(Ray ray, List<ArRaycastHit> hits, TrackableType types = TrackableType.PlaneWithinPolygon)
+    {
+        hits.Clear();
+        Camera? cam = _runtime.MainCamera;
+        return Raycast(ray, hits, types, cam?.Transform.Position ?? ray.Origin, cam?.Transform.Up ?? Vector3.UnitY);
+    }
+
+    private bool Raycast(Ray ray, List<ArRaycastHit> hits, TrackableType types, Vector3 cameraPosition, Vector3 cameraUp)
+    {
+        if (_injectedHits.Count > 0)
+        {
+            foreach (ArRaycastHit h in _injectedHits)
+            {
+                if ((h.HitType & types) == 0) continue;
+                InsertByDistance(hits, h with { Distance = Vector3.Distance(ray.Origin, h.Pose.Position) });
+            }
+            return hits.Count > 0;
+        }
+
+        for (int i = 0; i < _planes.Count; i++)
+        {
+            ArPlane plane = _planes[i];
+            Vector3 n = plane.Normal;
+            float denom = Vector3.Dot(ray.Direction, n);
+            // Planes are seen from their upper side only.
+            if (denom > -1e-6f) continue;
+            float t = Vector3.Dot(plane.Center - ray.Origin, n) / denom;
+            if (t < 0f) continue;
+            Vector3 point = ray.GetPoint(t);
+            TrackableType type;
+            if ((types & TrackableType.PlaneWithinPolygon) != 0 && plane.ContainsLocal(plane.ToLocal(point))) type = TrackableType.PlaneWithinPolygon;
+            else if ((types & TrackableType.PlaneWithinInfinity) != 0) type = TrackableType.PlaneWithinInfinity;
+            else continue;
+            InsertByDistance(hits, new ArRaycastHit(new Pose(point, HitRotation(point, n, cameraPosition, cameraUp)), t, type, plane.Id));
+        }
+        return hits.Count > 0;
+    }
+
+    /// <summary>Up along the plane's normal, forward in the plane toward the camera.</summary>
+    public static Quaternion HitRotation(Vector3 point, Vector3 normal, Vector3 cameraPosition, Vector3 cameraUp)
+    {
+        Vector3 toCamera = cameraPosition - point;
+        Vector3 forward = toCamera - normal * Vector3.Dot(toCamera, normal);
+        if (forward.LengthSquared() < 1e-8f)
+        {
+            // Straight above: the bottom of the screen is where the person holding the phone stands.
+            forward = -(cameraUp - normal * Vector3.Dot(cameraUp, normal));
+        }
+        if (forward.LengthSquared() < 1e-8f) forward = Vector3.Cross(Vector3.UnitX, normal);
+        return Angles.LookRotation(forward, normal);
+    }
+
+    private static void InsertByDistance(List<ArRaycastHit> hits, ArRaycastHit hit)
+    {
+        int i = hits.Count;
+        while (i > 0 && hits[i - 1].Distance > hit.Distance) i--;
+        hits.Insert(i, hit);
+    }
+}

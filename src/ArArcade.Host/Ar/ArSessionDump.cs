@@ -1,0 +1,44 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace ArArcade.Host.Ar;
+
+/// <summary>The AR session's part of a scene dump: the room and every detected plane with its boundary in world space.</summary>
+public static class ArSessionDump
+{
+    public static void Write(Utf8JsonWriter json, ArSession session)
+    {
+        json.WriteStartObject("ar");
+        json.WriteString("room", session.RoomName);
+        json.WriteStartArray("planes");
+        foreach (ArPlane plane in session.Planes)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("id", plane.Id);
+            if (plane.SurfaceName is not null) json.WriteString("surface", plane.SurfaceName);
+            else json.WriteBoolean("injected", true);
+            Vector(json, "center", plane.Center);
+            Vector(json, "normal", plane.Normal);
+            json.WriteNumber("area", Math.Round(plane.Area, 4));
+            json.WriteStartArray("size");
+            json.WriteNumberValue(plane.Size.X);
+            json.WriteNumberValue(plane.Size.Y);
+            json.WriteEndArray();
+            json.WriteStartArray("boundary");
+            for (int i = 0; i < plane.BoundaryCount; i++) Vector(json, null, plane.BoundaryPointWorld(i));
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void Vector(Utf8JsonWriter json, string? name, Vector3 v)
+    {
+        if (name is null) json.WriteStartArray(); else json.WriteStartArray(name);
+        json.WriteNumberValue(v.X);
+        json.WriteNumberValue(v.Y);
+        json.WriteNumberValue(v.Z);
+        json.WriteEndArray();
+    }
+}

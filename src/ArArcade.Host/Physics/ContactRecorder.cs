@@ -1,0 +1,176 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace ArArcade.Host.Physics;
+
+/// <summary>
+/// Turns the engine's contact pairs into "began touching" events, once per pair. The engine opens a pair
+/// early for a swept (predicted) contact and may close and reopen it while a body settles; a pair is
+/// reported once its shapes actually touch, and a pair that reopens within a few steps is the same touch.
+/// </summary>
+internal sealed class ContactRecorder
+{
+    /// <summary>Steps a closed pair may stay apart and still count as the same touch when it reopens.</summary>
+    private const int ReopenGrace = 3;
+
+    /// <summary>Gap (internal units) under which a contact counts as touching: a few millimetres.</summary>
+    private const float TouchGap = 0.03f;
+
+    private readonly PhysicsSystem _system;
+    private readonly Dictionary<ArbiterKey, PairState> _pairs = new();
+    private readonly List<ArbiterKey> _pending = new();
+    private readonly List<ArbiterKey> _closed = new();
+    private long _step;
+    private bool _shapesRemoved;
+
+    public ContactRecorder(PhysicsSystem system) => _system = system;
+
+    public List<Event> Events { get; } = new();
+
+    /// <summary>Contact points of all events; normals point away from the event's second collider.</summary>
+    public List<ContactPoint> Points { get; } = new();
+
+    public void BeginStep()
+    {
+        _step++;
+        Events.Clear();
+        Points.Clear();
+    }
+
+    /// <summary>Raised by the engine on each body of a new pair.</summary>
+    public void OnBeginCollide(Arbiter arbiter)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        ArbiterKey key = data.Key;
+        if (_pairs.TryGetValue(key, out PairState state))
+        {
+            if (state.ClosedAt < 0) return; // the other body's announcement of the same pair
+            if (state.Reported && _step - state.ClosedAt <= ReopenGrace)
+            {
+                _pairs[key] = state with { ClosedAt = -1 };
+                return;
+            }
+        }
+        JBody b1 = arbiter.Body1, b2 = arbiter.Body2;
+        Collider? c1 = Find(b1, key), c2 = Find(b2, key);
+        if (c1 is null || c2 is null) return;
+        Vector3 relative = (PhysicsBody.ToVector(b1.Velocity) - PhysicsBody.ToVector(b2.Velocity)) / PhysicsSystem.UnitsPerMetre;
+        _pairs[key] = new PairState(c1, c2, relative, false, -1);
+        _pending.Add(key);
+    }
+
+    public void OnEndCollide(Arbiter arbiter)
+    {
+        ArbiterKey key = arbiter.Handle.Data.Key;
+        if (!_pairs.TryGetValue(key, out PairState state) || state.ClosedAt >= 0) return;
+        if (!state.Reported)
+        {
+            _pairs.Remove(key);
+            return;
+        }
+        _pairs[key] = state with { ClosedAt = _step };
+        _closed.Add(key);
+    }
+
+    /// <summary>A shape left the world: its pairs will never close through the engine.</summary>
+    public void ShapesRemoved() => _shapesRemoved = true;
+
+    /// <summary>Reports pending pairs that now touch, and forgets pairs closed for longer than the grace.</summary>
+    public void EndStep()
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            ArbiterKey key = _pending[i];
+            if (!_pairs.TryGetValue(key, out PairState state) || state.Reported)
+            {
+                _pending.RemoveAt(i);
+                continue;
+            }
+            if (!_system.World.GetArbiter(key.Key1, key.Key2, out Arbiter? arbiter) || arbiter is null)
+            {
+                _pairs.Remove(key);
+                _pending.RemoveAt(i);
+                continue;
+            }
+            int start = Points.Count;
+            if (!ReadTouchingPoints(ref arbiter.Handle.Data, arbiter.Body1, arbiter.Body2)) continue;
+            _pairs[key] = state with { Reported = true };
+            _pending.RemoveAt(i);
+            bool firstIsA = arbiter.Body1 == state.A.Body?.Engine;
+            Collider a = firstIsA ? state.A : state.B;
+            Collider b = firstIsA ? state.B : state.A;
+            Vector3 relative = firstIsA ? state.RelativeVelocity : -state.RelativeVelocity;
+            Events.Add(new Event(a, b, start, Points.Count - start, relative));
+        }
+        for (int i = _closed.Count - 1; i >= 0; i--)
+        {
+            ArbiterKey key = _closed[i];
+            if (_pairs.TryGetValue(key, out PairState state) && state.ClosedAt >= 0)
+            {
+                if (_step - state.ClosedAt <= ReopenGrace) continue;
+                _pairs.Remove(key);
+            }
+            _closed.RemoveAt(i);
+        }
+        if (_shapesRemoved)
+        {
+            _shapesRemoved = false;
+            foreach ((ArbiterKey key, PairState state) in _pairs)
+            {
+                if (!Holds(state.A, key) || !Holds(state.B, key)) _pairs.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>Adds the pair's points when one of them touches (within the gap); false while it is only predicted.</summary>
+    private bool ReadTouchingPoints(ref ContactData data, JBody b1, JBody b2)
+    {
+        JVector p1 = b1.Position, p2 = b2.Position;
+        uint mask = data.UsageMask;
+        bool touching = false;
+        if ((mask & ContactData.MaskContact0) != 0) touching |= Gap(ref data.Contact0, p1, p2) <= TouchGap;
+        if ((mask & ContactData.MaskContact1) != 0) touching |= Gap(ref data.Contact1, p1, p2) <= TouchGap;
+        if ((mask & ContactData.MaskContact2) != 0) touching |= Gap(ref data.Contact2, p1, p2) <= TouchGap;
+        if ((mask & ContactData.MaskContact3) != 0) touching |= Gap(ref data.Contact3, p1, p2) <= TouchGap;
+        if (!touching) return false;
+        if ((mask & ContactData.MaskContact0) != 0) Add(ref data.Contact0, p1, p2);
+        if ((mask & ContactData.MaskContact1) != 0) Add(ref data.Contact1, p1, p2);
+        if ((mask & ContactData.MaskContact2) != 0) Add(ref data.Contact2, p1, p2);
+        if ((mask & ContactData.MaskContact3) != 0) Add(ref data.Contact3, p1, p2);
+        return true;
+    }
+
+    private static float Gap(ref ContactData.Contact c, JVector p1, JVector p2)
+    {
+        // The engine's normal pushes the second body away from the first.
+        JVector a = p1 + c.RelativePosition1, b = p2 + c.RelativePosition2;
+        return JVector.Dot(b - a, c.Normal);
+    }
+
+    private void Add(ref ContactData.Contact c, JVector p1, JVector p2)
+    {
+        Vector3 a = PhysicsBody.ToVector(p1 + c.RelativePosition1);
+        Vector3 b = PhysicsBody.ToVector(p2 + c.RelativePosition2);
+        Points.Add(new ContactPoint((a + b) * (0.5f / PhysicsSystem.UnitsPerMetre), -PhysicsBody.ToVector(c.Normal)));
+    }
+
+    private static Collider? Find(JBody body, ArbiterKey key)
+    {
+        foreach (RigidBodyShape shape in body.Shapes)
+        {
+            if ((shape.ShapeId == key.Key1 || shape.ShapeId == key.Key2) && shape is IColliderShape s) return s.Collider;
+        }
+        return null;
+    }
+
+    private static bool Holds(Collider c, ArbiterKey key) =>
+        c.Registered && c.Shape is { } s && (s.ShapeId == key.Key1 || s.ShapeId == key.Key2);
+
+    private readonly record struct PairState(Collider A, Collider B, Vector3 RelativeVelocity, bool Reported, long ClosedAt);
+
+    /// <summary>A pair that began touching; points normals point towards <see cref="A"/> (the engine's first body).</summary>
+    internal readonly record struct Event(Collider A, Collider B, int Start, int Count, Vector3 RelativeVelocity);
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using ArArcade.Host.Objects;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace ArArcade.Host.Physics;
+
+/// <summary>
+/// One engine body: either a rigid body component's (dynamic or kinematic) with the colliders it took, or the
+/// static body of one static collider. Converts between metres and the world's internal units.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    /// <summary>Smallest shape extent in internal units; the engine refuses empty shapes.</summary>
+    public const float MinimumSize = 1e-4f;
+
+    private readonly PhysicsSystem _system;
+    private Vector3 _writtenPosition;
+    private Quaternion _writtenRotation;
+    private bool _ccdOn;
+
+    public PhysicsBody(PhysicsSystem system, JBody body, SceneObject owner, RigidBody? component)
+    {
+        _system = system;
+        Engine = body;
+        Owner = owner;
+        Component = component;
+        body.Tag = this;
+    }
+
+    public JBody Engine { get; }
+    public SceneObject Owner { get; }
+    /// <summary>Null for the static body of a static collider.</summary>
+    public RigidBody? Component { get; }
+    public List<Collider> Colliders { get; } = new();
+
+    /// <summary>Centre of mass from the owner's origin, along the owner's axes, in metres.</summary>
+    public Vector3 CenterOfMass;
+    public Vector3 BuiltScale;
+    public int SeenVersion = -1;
+    public Transform? SeenParent;
+    public bool ShapesDirty = true;
+    public bool InWorld = true;
+    public bool HasChildColliders;
+    /// <summary>Smallest half extent of its solid shapes in metres, for deciding when to sweep.</summary>
+    public float SmallestExtent = float.PositiveInfinity;
+
+    private float S => PhysicsSystem.UnitsPerMetre;
+
+    public bool IsMoving => Component is not null;
+    public bool IsSleeping => !Engine.IsActive;
+
+    public Vector3 Velocity => ToVector(Engine.Velocity) / S;
+    public Vector3 AngularVelocity => ToVector(Engine.AngularVelocity);
+
+    public Vector3 WorldCenterOfMass => ToVector(Engine.Position) / S;
+
+    public void SetVelocity(Vector3 velocity)
+    {
+        if (!InWorld || Engine.MotionType == MotionType.Static) return;
+        Engine.Velocity = ToJ(velocity * S);
+        Engine.SetActivationState(true);
+    }
+
+    public void SetAngularVelocity(Vector3 angularVelocity)
+    {
+        if (!InWorld || Engine.MotionType == MotionType.Static) return;
+        Engine.AngularVelocity = ToJ(angularVelocity);
+        Engine.SetActivationState(true);
+    }
+
+    public void WakeUp()
+    {
+        if (InWorld) Engine.SetActivationState(true);
+    }
+
+    public void Sleep()
+    {
+        if (InWorld) Engine.SetActivationState(false);
+    }
+
+    /// <summary>Gravity, constraints and sweeping from the component.</summary>
+    public void SettingsChanged()
+    {
+        if (!InWorld || Component is not { } rb) return;
+        Engine.AffectedByGravity = rb.UseGravity;
+        Engine.AllowedMotion = ToMotionAxes(rb.Constraints);
+        if (rb.ContinuousCollision && !_ccdOn) SetCcd(true);
+        Engine.SetActivationState(true);
+    }
+
+    public void MotionTypeChanged()
+    {
+        if (!InWorld || Component is not { } rb) return;
+        Engine.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (rb.IsKinematic)
+        {
+            Engine.Velocity = JVector.Zero;
+            Engine.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            ShapesDirty = true;
+            _system.MarkStructureDirty();
+        }
+        Engine.SetActivationState(true);
+    }
+
+    public void MassChanged()
+    {
+        if (!InWorld) return;
+        ShapesDirty = true;
+        _system.MarkStructureDirty();
+    }
+
+    public void ApplyLinear(Vector3 force, ForceMode mode, Vector3? worldPoint)
+    {
+        if (!InWorld || Component is not { } rb || Engine.MotionType != MotionType.Dynamic) return;
+        float dt = _system.FixedDeltaTime;
+        Vector3 impulse = mode switch
+        {
+            ForceMode.Force => force * dt,
+            ForceMode.Acceleration => force * (dt * rb.Mass),
+            ForceMode.Impulse => force,
+            ForceMode.VelocityChange => force * rb.Mass,
+            _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, null),
+        };
+        if (!IsFinite(impulse)) return;
+        JVector j = ToJ(impulse * S);
+        if (worldPoint is { } p)
+        {
+            JVector at = ToJ(p * S);
+            Engine.ApplyImpulse(j, at);
+        }
+        else
+        {
+            Engine.ApplyImpulse(j);
+        }
+    }
+
+    public void ApplyAngular(Vector3 torque, ForceMode mode)
+    {
+        if (!InWorld || Engine.MotionType != MotionType.Dynamic) return;
+        float dt = _system.FixedDeltaTime;
+        JVector delta;
+        switch (mode)
+        {
+            case ForceMode.Force:
+            case ForceMode.Impulse:
+                // N·m = kg·m²/s²: two lengths to convert.
+                JVector angular = ToJ(torque * (S * S * (mode == ForceMode.Force ? dt : 1f)));
+                delta = JVector.Transform(angular, Engine.Data.InverseInertiaWorld);
+                break;
+            default:
+                delta = ToJ(mode == ForceMode.Acceleration ? torque * dt : torque);
+                break;
+        }
+        Engine.AngularVelocity += delta;
+        Engine.SetActivationState(true);
+    }
+
+    /// <summary>Moves the engine body to its owner's pose (a move made by code).</summary>
+    public void PushPose()
+    {
+        Transform t = Owner.Transform;
+        Quaternion r = t.Rotation;
+        Vector3 p = t.Position + Vector3.Transform(CenterOfMass, r);
+        Engine.Position = ToJ(p * S);
+        Engine.Orientation = new JQuaternion(r.X, r.Y, r.Z, r.W);
+        _writtenPosition = t.Position;
+        _writtenRotation = r;
+        RecordVersions();
+    }
+
+    /// <summary>Writes the solved pose back to the owner's transform, when it changed.</summary>
+    public void PullPose()
+    {
+        JQuaternion o = Engine.Orientation;
+        var r = new Quaternion(o.X, o.Y, o.Z, o.W);
+        Vector3 p = ToVector(Engine.Position) / S - Vector3.Transform(CenterOfMass, r);
+        if (p == _writtenPosition && r == _writtenRotation) return;
+        _writtenPosition = p;
+        _writtenRotation = r;
+        Owner.Transform.SetPositionAndRotation(p, r);
+        RecordVersions();
+    }
+
+    public void RecordVersions()
+    {
+        SeenVersion = Owner.Transform.Version;
+        if (!HasChildColliders) return;
+        foreach (Collider c in Colliders) c.SeenVersion = c.Transform.Version;
+    }
+
+    /// <summary>True when a collider below the owner was moved by code relative to the body.</summary>
+    public bool ChildCollidersMovedRelative()
+    {
+        Transform owner = Owner.Transform;
+        Quaternion inverse = Quaternion.Identity;
+        bool haveInverse = false;
+        foreach (Collider c in Colliders)
+        {
+            Transform t = c.Transform;
+            if (t == owner || t.Version == c.SeenVersion) continue;
+            if (!haveInverse)
+            {
+                inverse = Quaternion.Inverse(owner.Rotation);
+                haveInverse = true;
+            }
+            Vector3 centre = Vector3.Transform(t.TransformPoint(c.Center) - owner.Position, inverse);
+            Quaternion rotation = inverse * t.Rotation;
+            if (Vector3.DistanceSquared(centre, c.LocalCentre) > 1e-10f || MathF.Abs(Quaternion.Dot(rotation, c.LocalRotation)) < 1f - 1e-6f) return true;
+            c.SeenVersion = t.Version;
+        }
+        return false;
+    }
+
+    /// <summary>Drag, and sweeping while fast; before each step.</summary>
+    public void PrepareStep(float dt)
+    {
+        if (Component is not { } rb || !Engine.IsActive || Engine.MotionType != MotionType.Dynamic) return;
+        if (rb.Drag > 0f) Engine.Velocity *= 1f / (1f + rb.Drag * dt);
+        if (rb.AngularDrag > 0f) Engine.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+        bool wantCcd = rb.ContinuousCollision;
+        if (!wantCcd)
+        {
+            // Sweep once the body could move more than a quarter of its thinnest half extent in a step.
+            float reach = (Engine.Velocity.Length() / S) * dt;
+            wantCcd = reach > 0.25f * SmallestExtent;
+        }
+        if (wantCcd != _ccdOn) SetCcd(wantCcd);
+    }
+
+    private void SetCcd(bool on)
+    {
+        _ccdOn = on;
+        Engine.EnableCcd = on;
+    }
+
+    public static MotionAxes ToMotionAxes(RigidBodyConstraints c)
+    {
+        MotionAxes axes = MotionAxes.All;
+        if ((c & RigidBodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidBodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidBodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidBodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidBodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidBodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    public static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
+    public static Vector3 ToVector(JVector v) => new(v.X, v.Y, v.Z);
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

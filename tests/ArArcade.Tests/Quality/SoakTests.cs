@@ -1,0 +1,131 @@
+using System.Numerics;
+using ArArcade.Host.Headless;
+using ArArcade.Host.Mathematics;
+using ArArcade.Host.Objects;
+using ArArcade.Host.Ui;
+using ArArcade.Scenes;
+
+namespace ArArcade.Tests.Quality;
+
+/// <summary>
+/// A seeded minute of a restless player in every scene: random taps, holds, drags, button clicks and
+/// phone moves. Nothing may fault, no pose may turn NaN, the object count stays bounded, and the
+/// scene still answers input afterwards.
+/// </summary>
+public class SoakTests
+{
+    private const int MaxObjects = 3000;
+
+    public static TheoryData<string> SceneNames => new(ArcadeCatalogue.Create().Names);
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void A_minute_of_random_play_leaves_the_scene_sound(string scene)
+    {
+        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 11);
+        session.Load(scene);
+        var random = new Random(scene.GetHashCode(StringComparison.Ordinal) ^ 0x5eed);
+        int frames = 0;
+        while (frames < 60 * 60)
+        {
+            frames += RandomAction(session, random);
+            if (session.Runtime.Scenes.ActiveSceneName != scene) session.Load(scene);
+            AssertSound(session);
+        }
+        session.Input.Release();
+        session.Frames(2);
+        AssertStillAnswersInput(session);
+    }
+
+    private static int RandomAction(HeadlessSession session, Random random)
+    {
+        float w = session.Runtime.Screen.Width, h = session.Runtime.Screen.Height;
+        Vector2 Point() => new((float)random.NextDouble() * w, (float)random.NextDouble() * h);
+        int before = (int)session.Runtime.Time.FrameCount;
+        switch (random.Next(6))
+        {
+            case 0:
+                session.Tap(Point());
+                break;
+            case 1:
+                session.Press(Point()).Hold((float)random.NextDouble() * 1.5f).Release();
+                break;
+            case 2:
+                session.Press(Point()).Drag(Point(), (float)random.NextDouble()).Release();
+                break;
+            case 3:
+                var buttons = new List<Button>();
+                session.Runtime.FindComponents(buttons);
+                if (buttons.Count > 0) session.Tap(session.Runtime.Ui.GetScreenRect(buttons[random.Next(buttons.Count)].SceneObject).Center);
+                break;
+            case 4:
+                MovePhone(session, random);
+                break;
+            default:
+                session.Frames(random.Next(1, 30));
+                break;
+        }
+        return Math.Max(1, (int)session.Runtime.Time.FrameCount - before);
+    }
+
+    /// <summary>Walks and turns the phone a little over a few frames, staying in the room.</summary>
+    private static void MovePhone(HeadlessSession session, Random random)
+    {
+        var camera = session.Runtime.MainCamera;
+        if (camera is null) { session.Frames(1); return; }
+        Transform t = camera.Transform;
+        Vector3 step = new((float)(random.NextDouble() - 0.5) * 0.04f, 0, (float)(random.NextDouble() - 0.5) * 0.04f);
+        float yaw = (float)(random.NextDouble() - 0.5) * 2f, pitch = (float)(random.NextDouble() - 0.5) * 2f;
+        for (int i = 0; i < 20; i++)
+        {
+            Vector3 p = t.Position + step;
+            t.Position = new Vector3(Math.Clamp(p.X, -2.5f, 2.5f), p.Y, Math.Clamp(p.Z, -2.5f, 2.5f));
+            Vector3 e = t.EulerAngles;
+            float x = e.X > 180 ? e.X - 360 : e.X;
+            t.EulerAngles = new Vector3(Math.Clamp(x + pitch, -20f, 80f), e.Y + yaw, 0);
+            session.Frames(1);
+        }
+    }
+
+    private static void AssertSound(HeadlessSession session)
+    {
+        Assert.Empty(session.Runtime.Faults);
+        IReadOnlyList<SceneObject> objects = session.Runtime.Objects;
+        Assert.True(objects.Count < MaxObjects, $"{objects.Count} objects in '{session.Runtime.Scenes.ActiveSceneName}'");
+        foreach (SceneObject o in objects)
+        {
+            Vector3 p = o.Transform.Position;
+            Assert.False(float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z) || float.IsInfinity(p.X + p.Y + p.Z), $"'{o.Name}' is at {p}");
+        }
+    }
+
+    /// <summary>A probe button on top of everything still takes a click, and a frame hook still sees the touch.</summary>
+    private static void AssertStillAnswersInput(HeadlessSession session)
+    {
+        var canvas = session.Runtime.CreateObject("SoakProbeCanvas");
+        canvas.AddComponent<Canvas>().SortOrder = 10_000;
+        var buttonObject = session.Runtime.CreateObject("SoakProbeButton", canvas.Transform);
+        buttonObject.AddComponent<UiRect>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
+        var probe = session.Runtime.CreateObject("SoakProbe").AddComponent<InputProbe>();
+        buttonObject.AddComponent<Button>().Bind(probe, nameof(InputProbe.Clicked));
+
+        session.Frames(1).Click("SoakProbeButton");
+        Assert.Equal(1, probe.Clicks);
+        Assert.Contains(ArArcade.Host.Input.TouchPhase.Began, probe.Phases);
+        Assert.Contains(ArArcade.Host.Input.TouchPhase.Ended, probe.Phases);
+        Assert.Empty(session.Runtime.Faults);
+    }
+
+    private sealed class InputProbe : ScriptComponent
+    {
+        public int Clicks;
+        public List<ArArcade.Host.Input.TouchPhase> Phases = new();
+
+        public void Clicked() => Clicks++;
+
+        protected override void OnFrame()
+        {
+            if (Input.TouchCount > 0) Phases.Add(Input.GetTouch(0).Phase);
+        }
+    }
+}
