@@ -53,7 +53,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
-    public RigidBody? AttachedRigidBody => Registered ? Body?.Component : FindRigidBody();
+    public RigidBody? AttachedRigidBody => Registered && Body is not null ? Body.Component : FindRigidBody();
 
     /// <summary>True while the collider takes part in the physics world.</summary>
     public bool IsInWorld => Registered;

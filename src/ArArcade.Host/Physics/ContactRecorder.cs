@@ -48,16 +48,18 @@ internal sealed class ContactRecorder
         if (_pairs.TryGetValue(key, out PairState state))
         {
             if (state.ClosedAt < 0) return; // the other body's announcement of the same pair
-            if (state.Reported && _step - state.ClosedAt <= ReopenGrace)
+            if (_step - state.ClosedAt <= ReopenGrace)
             {
+                // The same touch (or the same approach, still pending) reopened.
                 _pairs[key] = state with { ClosedAt = -1 };
+                if (!state.Reported && !_pending.Contains(key)) _pending.Add(key);
                 return;
             }
         }
         JBody b1 = arbiter.Body1, b2 = arbiter.Body2;
         Collider? c1 = Find(b1, key), c2 = Find(b2, key);
         if (c1 is null || c2 is null) return;
-        Vector3 relative = (PhysicsBody.ToVector(b1.Velocity) - PhysicsBody.ToVector(b2.Velocity)) / PhysicsSystem.UnitsPerMetre;
+        Vector3 relative = PreStepVelocity(c1) - PreStepVelocity(c2);
         _pairs[key] = new PairState(c1, c2, relative, false, -1);
         _pending.Add(key);
     }
@@ -66,11 +68,6 @@ internal sealed class ContactRecorder
     {
         ArbiterKey key = arbiter.Handle.Data.Key;
         if (!_pairs.TryGetValue(key, out PairState state) || state.ClosedAt >= 0) return;
-        if (!state.Reported)
-        {
-            _pairs.Remove(key);
-            return;
-        }
         _pairs[key] = state with { ClosedAt = _step };
         _closed.Add(key);
     }
@@ -89,12 +86,8 @@ internal sealed class ContactRecorder
                 _pending.RemoveAt(i);
                 continue;
             }
-            if (!_system.World.GetArbiter(key.Key1, key.Key2, out Arbiter? arbiter) || arbiter is null)
-            {
-                _pairs.Remove(key);
-                _pending.RemoveAt(i);
-                continue;
-            }
+            if (state.ClosedAt >= 0) continue; // closed for now; reopens within the grace or is forgotten
+            if (!_system.World.GetArbiter(key.Key1, key.Key2, out Arbiter? arbiter) || arbiter is null) continue;
             int start = Points.Count;
             if (!ReadTouchingPoints(ref arbiter.Handle.Data, arbiter.Body1, arbiter.Body2)) continue;
             _pairs[key] = state with { Reported = true };
@@ -125,16 +118,21 @@ internal sealed class ContactRecorder
         }
     }
 
-    /// <summary>Adds the pair's points when one of them touches (within the gap); false while it is only predicted.</summary>
+    /// <summary>
+    /// Adds the pair's points once one of them touches (within the gap) or has pushed the bodies apart (a swept
+    /// contact stopping a fast body a hair short of the surface); false while the contact is only predicted.
+    /// </summary>
     private bool ReadTouchingPoints(ref ContactData data, JBody b1, JBody b2)
     {
         JVector p1 = b1.Position, p2 = b2.Position;
-        uint mask = data.UsageMask;
+        // Low bits: contacts valid now; high bits: contacts the last solve used (a swept contact that did its
+        // work and broke within the step is only there).
+        uint mask = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
         bool touching = false;
-        if ((mask & ContactData.MaskContact0) != 0) touching |= Gap(ref data.Contact0, p1, p2) <= TouchGap;
-        if ((mask & ContactData.MaskContact1) != 0) touching |= Gap(ref data.Contact1, p1, p2) <= TouchGap;
-        if ((mask & ContactData.MaskContact2) != 0) touching |= Gap(ref data.Contact2, p1, p2) <= TouchGap;
-        if ((mask & ContactData.MaskContact3) != 0) touching |= Gap(ref data.Contact3, p1, p2) <= TouchGap;
+        if ((mask & ContactData.MaskContact0) != 0) touching |= Touches(ref data.Contact0, p1, p2);
+        if ((mask & ContactData.MaskContact1) != 0) touching |= Touches(ref data.Contact1, p1, p2);
+        if ((mask & ContactData.MaskContact2) != 0) touching |= Touches(ref data.Contact2, p1, p2);
+        if ((mask & ContactData.MaskContact3) != 0) touching |= Touches(ref data.Contact3, p1, p2);
         if (!touching) return false;
         if ((mask & ContactData.MaskContact0) != 0) Add(ref data.Contact0, p1, p2);
         if ((mask & ContactData.MaskContact1) != 0) Add(ref data.Contact1, p1, p2);
@@ -143,11 +141,12 @@ internal sealed class ContactRecorder
         return true;
     }
 
-    private static float Gap(ref ContactData.Contact c, JVector p1, JVector p2)
+    private static bool Touches(ref ContactData.Contact c, JVector p1, JVector p2)
     {
+        if (c.Impulse > 0f) return true;
         // The engine's normal pushes the second body away from the first.
         JVector a = p1 + c.RelativePosition1, b = p2 + c.RelativePosition2;
-        return JVector.Dot(b - a, c.Normal);
+        return JVector.Dot(b - a, c.Normal) <= TouchGap;
     }
 
     private void Add(ref ContactData.Contact c, JVector p1, JVector p2)
@@ -165,6 +164,8 @@ internal sealed class ContactRecorder
         }
         return null;
     }
+
+    private static Vector3 PreStepVelocity(Collider c) => c.Body is { IsMoving: true } b ? b.PreStepVelocity : Vector3.Zero;
 
     private static bool Holds(Collider c, ArbiterKey key) =>
         c.Registered && c.Shape is { } s && (s.ShapeId == key.Key1 || s.ShapeId == key.Key2);

@@ -88,7 +88,32 @@ internal sealed class PhysicsBody
         Engine.AllowedMotion = ToMotionAxes(rb.Constraints);
         if (rb.ContinuousCollision && !_ccdOn) SetCcd(true);
         Engine.SetActivationState(true);
+        PrimeGravity();
     }
+
+    /// <summary>
+    /// The engine turns gravity into a velocity change at the end of a step for the next one, so a new body
+    /// (or one whose gravity was just switched) would hang for a step; this sets the change it would have made.
+    /// </summary>
+    public void PrimeGravity()
+    {
+        if (!InWorld || Component is not { } rb || Engine.MotionType != MotionType.Dynamic) return;
+        ref RigidBodyData data = ref Engine.Data;
+        if (!rb.UseGravity)
+        {
+            data.DeltaVelocity = JVector.Zero;
+            return;
+        }
+        Vector3 g = _system.Gravity * (S * _system.FixedDeltaTime / _system.Substeps);
+        MotionAxes axes = Engine.AllowedMotion;
+        if ((axes & MotionAxes.LinearX) == 0) g.X = 0f;
+        if ((axes & MotionAxes.LinearY) == 0) g.Y = 0f;
+        if ((axes & MotionAxes.LinearZ) == 0) g.Z = 0f;
+        data.DeltaVelocity = ToJ(g);
+    }
+
+    /// <summary>Velocity at the start of the last step, for contacts that begin during it.</summary>
+    public Vector3 PreStepVelocity;
 
     public void MotionTypeChanged()
     {
@@ -105,6 +130,7 @@ internal sealed class PhysicsBody
             _system.MarkStructureDirty();
         }
         Engine.SetActivationState(true);
+        PrimeGravity();
     }
 
     public void MassChanged()
@@ -219,7 +245,12 @@ internal sealed class PhysicsBody
     /// <summary>Drag, and sweeping while fast; before each step.</summary>
     public void PrepareStep(float dt)
     {
-        if (Component is not { } rb || !Engine.IsActive || Engine.MotionType != MotionType.Dynamic) return;
+        if (Component is not { } rb || !Engine.IsActive || Engine.MotionType != MotionType.Dynamic)
+        {
+            PreStepVelocity = Vector3.Zero;
+            return;
+        }
+        PreStepVelocity = Velocity;
         if (rb.Drag > 0f) Engine.Velocity *= 1f / (1f + rb.Drag * dt);
         if (rb.AngularDrag > 0f) Engine.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
         bool wantCcd = rb.ContinuousCollision;

@@ -164,6 +164,7 @@ public sealed class PhysicsSystem
         engine.BeginCollide += _onBeginCollide;
         engine.EndCollide += _onEndCollide;
         rb.Body = body;
+        body.PrimeGravity();
         _bodies.Add(body);
         _moving.Add(body);
         _structureDirty = true;
