@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ArArcade.App.Games.Football;
+using ArArcade.Host.Ar;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
 using ArArcade.Scenes.Games.Football;
