@@ -87,8 +87,10 @@ public class FootballPlayTests
         Assert.Equal("kick Power : 1", p.Session.Text("PowerText"));
         p.Session.Hold(1f);
         // The readout is written before the frame's charge: it shows the charge up to the previous frame.
-        Assert.Equal("kick Power : " + (1f + 59 / 60f).ToString("G7", CultureInfo.InvariantCulture), p.Session.Text("PowerText"));
-        Assert.Equal((0.5f + 59 / 60f) * 0.4f, p.Session.SliderValue("PowerSlider"), 4);
+        float charged = 2f;
+        for (int frame = 0; frame < 59; frame++) charged += 1f / 60f;
+        Assert.Equal("kick Power : " + (charged - 1f).ToString("G7", CultureInfo.InvariantCulture), p.Session.Text("PowerText"));
+        Assert.Equal((charged - 1.5f) * 0.4f, p.Session.SliderValue("PowerSlider"), 4);
         // The aim froze when the finger went down.
         Assert.InRange(p.Aim, 0.69f, 0.71f);
 
