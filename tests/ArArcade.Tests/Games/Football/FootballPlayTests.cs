@@ -81,6 +81,8 @@ public class FootballPlayTests
 
         p.WaitForAim(0.7f);
         p.Session.PressOn(FootballScene.BallName);
+        float frozenAim = p.Aim;
+        Assert.InRange(frozenAim, 0.68f, 0.72f);
         // A finger moving on the ball does not charge; one held still does, by its frames' time.
         Vector2 finger = p.Session.Input.PointerPosition;
         p.Session.Drag(finger + new Vector2(3, 0), 0.5f);
@@ -92,7 +94,7 @@ public class FootballPlayTests
         Assert.Equal("kick Power : " + (charged - 1f).ToString("G7", CultureInfo.InvariantCulture), p.Session.Text("PowerText"));
         Assert.Equal((charged - 1.5f) * 0.4f, p.Session.SliderValue("PowerSlider"), 4);
         // The aim froze when the finger went down.
-        Assert.InRange(p.Aim, 0.69f, 0.71f);
+        Assert.Equal(frozenAim, p.Aim);
 
         p.Session.Release();
         Vector3 velocity = p.BallBody.Velocity;
