@@ -20,6 +20,7 @@ public static class ArcadeCatalogue
         scenes.Add(PlacementFixtureScene.Name, PlacementFixtureScene.Build);
         scenes.Add(FootballScene.Name, FootballScene.Build);
         scenes.Add(RugbyScene.Name, RugbyScene.Build);
+        scenes.Add(WindowCheckScene.Name, WindowCheckScene.Build);
         return scenes;
     }
 }

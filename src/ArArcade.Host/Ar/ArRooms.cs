@@ -6,6 +6,8 @@ internal static class ArRooms
     private static readonly (string Name, Func<SimulatedRoom> Build)[] Rooms =
     {
         (BasicRoom.Name, BasicRoom.Build),
+        (Host.Ar.Rooms.LivingRoom.Name, Host.Ar.Rooms.LivingRoom.Build),
+        (Host.Ar.Rooms.GardenPatio.Name, Host.Ar.Rooms.GardenPatio.Build),
     };
 
     public static string DefaultName => Rooms[0].Name;
