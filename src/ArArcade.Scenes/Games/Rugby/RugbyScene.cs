@@ -136,8 +136,17 @@ public static class RugbyScene
         volume.AddComponent(new BoxCollider { Size = new Vector3(PostSpacing - 2 * UprightRadius, GoalTop - bottom, 0.3f), IsTrigger = true });
         volume.AddComponent<RugbyGoalAnimationHandler>().Set("anim", posts);
 
+        Color orange = new(1f, 0.45f, 0.1f, 1f);
         Solid(b, root, "TeeStand", PrimitiveShape.Cylinder, new Vector3(0, top + TeeHeight / 2, TeeDistance),
-            new Vector3(0.08f, TeeHeight, 0.08f), new Color(1f, 0.45f, 0.1f, 1f));
+            new Vector3(0.08f, TeeHeight, 0.08f), orange);
+        // Two ridges cradle the lying ball, which would otherwise roll off the flat top by itself.
+        float ridgeX = 0.055f, ridgeTop = top + TeeHeight + BallRadius - MathF.Sqrt(BallRadius * BallRadius - ridgeX * ridgeX) - 0.002f;
+        foreach ((string side, float x) in new[] { ("Left", -ridgeX), ("Right", ridgeX) })
+        {
+            float height = ridgeTop - (top + TeeHeight);
+            Solid(b, root, "TeeRidge" + side, PrimitiveShape.Box, new Vector3(x, top + TeeHeight + height / 2, TeeDistance),
+                new Vector3(0.015f, height, 0.07f), orange);
+        }
         tee = b.Object(TeeName, root);
         tee.Transform.LocalPosition = new Vector3(0, top + TeeHeight + BallRadius, TeeDistance);
         return root;
