@@ -139,13 +139,14 @@ public static class RugbyScene
         Color orange = new(1f, 0.45f, 0.1f, 1f);
         Solid(b, root, "TeeStand", PrimitiveShape.Cylinder, new Vector3(0, top + TeeHeight / 2, TeeDistance),
             new Vector3(0.08f, TeeHeight, 0.08f), orange);
-        // Two ridges cradle the lying ball, which would otherwise roll off the flat top by itself.
-        float ridgeX = 0.055f, ridgeTop = top + TeeHeight + BallRadius - MathF.Sqrt(BallRadius * BallRadius - ridgeX * ridgeX) - 0.002f;
-        foreach ((string side, float x) in new[] { ("Left", -ridgeX), ("Right", ridgeX) })
+        // The ball lies across the tee, held front and back by two short ridges: on its own it would roll
+        // off. Turning it up for a kick turns it about its long axis, so it does not dig into the tee.
+        float ridgeZ = 0.055f, ridgeTop = top + TeeHeight + BallRadius - MathF.Sqrt(BallRadius * BallRadius - ridgeZ * ridgeZ);
+        float ridgeHeight = ridgeTop - (top + TeeHeight);
+        foreach ((string side, float z) in new[] { ("Front", -ridgeZ), ("Back", ridgeZ) })
         {
-            float height = ridgeTop - (top + TeeHeight);
-            Solid(b, root, "TeeRidge" + side, PrimitiveShape.Box, new Vector3(x, top + TeeHeight + height / 2, TeeDistance),
-                new Vector3(0.015f, height, 0.07f), orange);
+            Solid(b, root, "TeeRidge" + side, PrimitiveShape.Box, new Vector3(0, top + TeeHeight + ridgeHeight / 2, TeeDistance + z),
+                new Vector3(0.03f, ridgeHeight, 0.01f), orange);
         }
         tee = b.Object(TeeName, root);
         tee.Transform.LocalPosition = new Vector3(0, top + TeeHeight + BallRadius, TeeDistance);
@@ -172,19 +173,19 @@ public static class RugbyScene
                 new Keyframe(0.9f, ToVector(Chalk)), new Keyframe(1.2f, ToVector(Gold)), new Keyframe(1.7f, ToVector(Chalk))));
     }
 
-    /// <summary>The ball template: a root left where the ball was made and the ball, lying along z, as child 0.</summary>
+    /// <summary>The ball template: a root left where the ball was made and the ball, lying across (along x), as child 0.</summary>
     private static ObjectTemplate BuildBall()
     {
         SceneObject root = SceneBuilder.Detached(BallTemplateName);
         SceneObject ball = SceneBuilder.Detached(BallName, root);
         ball.Tag = RugbyKick.BallTag;
         ball.AddComponent(new RigidBody { Mass = 0.44f, UseGravity = true, AngularDrag = 0.5f });
-        ball.AddComponent(new CapsuleCollider { Radius = BallRadius, Height = BallLength, Direction = 2, Friction = 0.7f, Bounciness = 0.3f });
-        Detached(ball, "Leather", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(BallRadius * 2, BallRadius * 2, BallLength), Chalk);
-        foreach ((string name, float z) in new[] { ("BandFront", 0.07f), ("BandBack", -0.07f) })
+        ball.AddComponent(new CapsuleCollider { Radius = BallRadius, Height = BallLength, Direction = 0, Friction = 0.7f, Bounciness = 0.3f });
+        Detached(ball, "Leather", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(BallLength, BallRadius * 2, BallRadius * 2), Chalk);
+        foreach ((string name, float x) in new[] { ("BandLeft", -0.07f), ("BandRight", 0.07f) })
         {
-            SceneObject band = Detached(ball, name, PrimitiveShape.Cylinder, new Vector3(0, 0, z), new Vector3(0.134f, 0.014f, 0.134f), new Color(0.8f, 0.12f, 0.15f, 1f));
-            band.Transform.LocalRotation = Angles.FromEuler(90, 0, 0);
+            SceneObject band = Detached(ball, name, PrimitiveShape.Cylinder, new Vector3(x, 0, 0), new Vector3(0.134f, 0.014f, 0.134f), new Color(0.8f, 0.12f, 0.15f, 1f));
+            band.Transform.LocalRotation = Angles.FromEuler(0, 0, 90);
         }
         return SceneBuilder.Template(root);
     }

@@ -91,8 +91,8 @@ public class RugbyPlayTests
         Assert.Equal(p.Session.Find(RugbyScene.TeeName).Transform.Rotation, p.Ball.Transform.Rotation);
         Assert.False(p.BallBody.FreezeRotation);
         Assert.Equal(ballsBefore - 1, ScoreHandlerRugby.remainedBall);
-        // It rests there, ready for the next kick.
-        p.Session.Seconds(0.5f);
+        // It stays there, however long the player takes to aim.
+        p.Session.Seconds(10f);
         Assert.True(Vector3.Distance(p.Ball.Transform.Position, TeePosition(p)) < 0.01f);
     }
 
