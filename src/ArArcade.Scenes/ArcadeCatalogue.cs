@@ -21,6 +21,8 @@ public static class ArcadeCatalogue
         scenes.Add(FootballScene.Name, FootballScene.Build);
         scenes.Add(RugbyScene.Name, RugbyScene.Build);
         scenes.Add(WindowCheckScene.Name, WindowCheckScene.Build);
+        scenes.Add(RenderBenchScene.Name, RenderBenchScene.Build);
+        scenes.Add(Games.Basketball.BasketBallScene.Name, Games.Basketball.BasketBallScene.Build);
         return scenes;
     }
 }
