@@ -55,7 +55,7 @@ public static class FootballScene
         kickPoint.Transform.LocalPosition = new Vector3(0, PitchThickness + BallRadius, KickDistance);
 
         KickGameUi ui = KickGameUi.Build(b, "Football",
-            "Sweep the phone over the floor until the ring shows, then lift your finger to place the goal.",
+            "Point the phone at open floor about 3 m away. Once the ring shows there, a lifted finger (Start too) places the goal; the ball waits 1.5 m in front of it.",
             "Touch the ball and hold still to charge, lift to kick. Tilt the phone up to lift the ball.");
 
         SceneObject origin = b.Object("AR Session Origin");

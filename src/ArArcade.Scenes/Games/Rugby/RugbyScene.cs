@@ -58,7 +58,7 @@ public static class RugbyScene
         SceneObject field = BuildField(b, out SceneObject tee);
 
         KickGameUi ui = KickGameUi.Build(b, "Rugby",
-            "Sweep the phone over the floor until the ring shows (stand back: at least 1.5 m), then lift your finger to place the posts.",
+            "Point the phone at open floor about 3 m away (at least 1.5 m). Once the ring shows there, a lifted finger (Start too) places the posts; the tee is 1.6 m in front of them.",
             "Touch the ball and hold still to charge, lift to kick it over the bar between the posts.");
         // Shown by the placement's start.
         ui.Guide.SceneObject.SetActive(false);
