@@ -256,12 +256,16 @@ internal sealed class PhysicsBody
         bool wantCcd = rb.ContinuousCollision;
         if (!wantCcd)
         {
-            // Sweep once the body could move more than a quarter of its thinnest half extent in a step.
-            float reach = (Engine.Velocity.Length() / S) * dt;
-            wantCcd = reach > 0.25f * SmallestExtent;
+            wantCcd = NeedsSweep(Velocity.Length(), dt, SmallestExtent);
         }
         if (wantCcd != _ccdOn) SetCcd(wantCcd);
     }
+
+    /// <summary>
+    /// Sweep once a step could carry the body further than a quarter of its thinnest extent: slower bodies only sink
+    /// into what they hit and are pushed out, faster ones could pass through a thin wall.
+    /// </summary>
+    public static bool NeedsSweep(float speed, float dt, float smallestHalfExtent) => speed * dt > 0.5f * smallestHalfExtent;
 
     private void SetCcd(bool on)
     {

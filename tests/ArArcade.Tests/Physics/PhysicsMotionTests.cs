@@ -102,6 +102,38 @@ public sealed class PhysicsMotionTests
     }
 
     [Fact]
+    public void A_wall_of_bricks_stands_until_a_stone_knocks_it_down()
+    {
+        HeadlessSession s = Load(b =>
+        {
+            Floor(b);
+            for (int row = 0; row < 5; row++)
+            {
+                for (int i = 0; i < 6; i++)
+                {
+                    float x = (i - 2.5f) * 0.205f + (row % 2 == 0 ? 0f : 0.05f);
+                    Box(b, $"Brick{row}{i}", new Vector3(x, 0.05f + row * 0.1f, 2f), new Vector3(0.2f, 0.1f, 0.1f), body: true).Body().Mass = 0.4f;
+                }
+            }
+        });
+        SceneObject[] bricks = s.Runtime.Objects.Where(o => o.Name.StartsWith("Brick")).ToArray();
+        Vector3[] start = bricks.Select(o => o.Transform.Position).ToArray();
+        s.Seconds(3f);
+        float settled = bricks.Select((o, i) => Vector3.Distance(o.Transform.Position, start[i])).Max();
+        Assert.True(settled < 0.01f, $"an untouched brick moved {settled} m");
+
+        SceneObject stone = s.Runtime.CreateObject("Stone");
+        stone.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        stone.AddComponent<SphereCollider>().Radius = 0.06f;
+        RigidBody rb = stone.AddComponent<RigidBody>();
+        rb.Mass = 2f;
+        rb.Velocity = new Vector3(0f, 0.5f, 15f);
+        s.Seconds(2f);
+        int knocked = bricks.Count(o => o.Transform.Position.Z > 2.3f || o.Transform.Position.Y < -0.1f);
+        Assert.True(knocked >= 3, $"the stone knocked {knocked} bricks off the wall");
+    }
+
+    [Fact]
     public void Pointer_hooks_reach_the_object_under_the_finger_and_the_one_pressed()
     {
         HeadlessSession s = Load(b =>
