@@ -10,7 +10,7 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace ArArcade.Bench.Physics;
 
 /// <summary>
-/// Two seconds (120 fixed steps) of three scenes from a fresh start — ten pins and a ball, a wall of 30
+/// Three seconds (180 fixed steps) of three scenes from a fresh start — ten pins and a ball, a wall of 30
 /// bricks hit by a stone, 100 mixed bodies dropped on a floor — through the host's physics system and,
 /// beside it, the raw engine step for the same bodies and settings (the sweep rule mirrored). The ratio
 /// of the two is the adapter's overhead.
@@ -19,7 +19,7 @@ namespace ArArcade.Bench.Physics;
 [Config(typeof(Settings))]
 public class PhysicsStepBench
 {
-    private const int Steps = 120;
+    private const int Steps = 180;
     private const float Dt = 1f / 60f;
 
     private Runtime _host = null!;
@@ -48,14 +48,14 @@ public class PhysicsStepBench
         _extents = specs.Select(s => s.SmallestHalfExtent).ToArray();
     }
 
-    [Benchmark(Description = "host physics, 120 steps")]
+    [Benchmark(Description = "host physics, 180 steps")]
     public void Host()
     {
         PhysicsSystem physics = _host.Physics;
         for (int i = 0; i < Steps; i++) physics.Step(Dt);
     }
 
-    [Benchmark(Baseline = true, Description = "raw engine, 120 steps")]
+    [Benchmark(Baseline = true, Description = "raw engine, 180 steps")]
     public void Raw()
     {
         for (int i = 0; i < Steps; i++)
@@ -77,7 +77,7 @@ public class PhysicsStepBench
         public Settings()
         {
             // A fresh scene per measured run: the setup must not be timed, so one invocation per iteration.
-            AddJob(Job.ShortRun.WithInvocationCount(1).WithUnrollFactor(1).WithIterationCount(15));
+            AddJob(Job.ShortRun.WithInvocationCount(1).WithUnrollFactor(1).WithIterationCount(25));
         }
     }
 }
