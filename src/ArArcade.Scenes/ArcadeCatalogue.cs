@@ -17,6 +17,8 @@ public static class ArcadeCatalogue
         scenes.Add(GameSceneNames.Hub, HubScene.Build);
         scenes.Add(PlacementFixtureScene.Name, PlacementFixtureScene.Build);
         scenes.Add(WindowCheckScene.Name, WindowCheckScene.Build);
+        scenes.Add(RenderBenchScene.Name, RenderBenchScene.Build);
+        scenes.Add(Games.Basketball.BasketBallScene.Name, Games.Basketball.BasketBallScene.Build);
         return scenes;
     }
 }

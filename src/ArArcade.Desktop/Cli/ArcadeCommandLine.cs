@@ -77,6 +77,12 @@ public sealed class ArcadeCommandLine
         Hidden = true,
     };
 
+    public readonly Option<bool> BareLoop = new("--bare-loop")
+    {
+        Description = "Benchmark yardstick: plain raylib drawing the render benchmark's primitives (with --frames and --frame-times).",
+        Hidden = true,
+    };
+
     public ArcadeCommandLine(SceneCatalogue scenes)
     {
         Scenes = scenes;
@@ -91,6 +97,7 @@ public sealed class ArcadeCommandLine
         Root.Options.Add(Height);
         Root.Options.Add(Screenshot);
         Root.Options.Add(FrameTimes);
+        Root.Options.Add(BareLoop);
 
         Room.Validators.Add(result =>
         {
@@ -147,6 +154,7 @@ public sealed class ArcadeCommandLine
             return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
 
         ArcadeOptions options = cli.Bind(parsed);
+        if (parsed.GetValue(cli.BareLoop)) return Window.WindowPlay.RunBareLoop(options, error);
         if (!options.Headless) return Window.WindowPlay.Run(cli.Scenes, options, output, error);
         return HeadlessPlay.Run(cli.Scenes, options, output, error);
     }

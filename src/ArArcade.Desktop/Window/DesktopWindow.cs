@@ -60,7 +60,9 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Benchmarks time the frames' own work, so they run without the 60 Hz pacing.
+        bool timing = options.FrameTimesPath is not null;
+        Raylib.SetConfigFlags(timing ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), "ArArcade");
         if (!Raylib.IsWindowReady())
         {
@@ -82,12 +84,13 @@ public sealed class DesktopWindow : IDisposable
     {
         _options = options;
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.FrameTimesPath is null ? 60 : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         _session = new HeadlessSession(options.Catalogue, options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
         {
-            FailOnFault = false,
+            // A script fails on a faulting hook, as headless; live play logs the fault and goes on.
+            FailOnFault = options.Script is not null,
         };
         Runtime runtime = _session.Runtime;
         runtime.Services.UrlOpener = new BrowserUrlOpener();
@@ -180,10 +183,19 @@ public sealed class DesktopWindow : IDisposable
     private void HandleWindowKeys()
     {
         if (Raylib.IsWindowResized()) Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _picker.Toggle();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && _picker.IsOpen) _picker.Close();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingScreenshot = Screenshot.DefaultPath();
-        if (Raylib.IsKeyPressed(KeyboardKey.R) && Raylib.IsKeyDown(KeyboardKey.LeftControl) && _world.Room is { } room) _rig.Reset(room.StartPose);
+        // The queue of presses, not the key state: a quick tap can go down and up between two frames.
+        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.F1: _picker.Toggle(); break;
+                case KeyboardKey.Escape: _picker.Close(); break;
+                case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(); break;
+                case KeyboardKey.R when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
+                    _rig.Reset(Runtime.ArSession.StartPose);
+                    break;
+            }
+        }
     }
 
     private void Draw()
@@ -198,11 +210,12 @@ public sealed class DesktopWindow : IDisposable
         }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColors.From(_world.Background(runtime)));
-        _world.Draw(runtime, runtime.MainCamera, _rig.Position, _rig.Rotation);
+        if (!UiRenderer.CoversScreen(runtime)) _world.Draw(runtime, runtime.MainCamera, _rig.Position, _rig.Rotation);
         _ui.Draw(runtime);
         string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height);
         if (picked is not null)
         {
+            runtime.Log.Write($"Opening scene \"{picked}\" from the scene picker.");
             runtime.ArLoader.Initialize();
             runtime.Scenes.Load(picked);
         }

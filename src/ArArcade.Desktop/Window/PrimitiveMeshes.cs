@@ -11,20 +11,28 @@ namespace ArArcade.Desktop.Window;
 /// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
+    /// <summary>Objects larger than this on the screen (radius in pixels) get the finer meshes.</summary>
+    public const float DetailRadiusPixels = 48f;
+
     private readonly Mesh[] _meshes = new Mesh[6];
+    private readonly Mesh[] _fine = new Mesh[6];
     private readonly Matrix4x4[] _local = new Matrix4x4[6];
 
     public PrimitiveMeshes()
     {
-        Set(PrimitiveShape.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
-        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        Set(PrimitiveShape.Capsule, Capsule(0.25f, 1f, 20, 8), Matrix4x4.Identity);
-        Set(PrimitiveShape.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
-        Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(10f, 10f, 4, 4), Matrix4x4.Identity);
+        // Software rendering pays for every vertex: small, far objects get coarse meshes.
+        Set(PrimitiveShape.Box, Raylib.GenMeshCube(1f, 1f, 1f), null, Matrix4x4.Identity);
+        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 8, 12), Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
+        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 12), Raylib.GenMeshCylinder(0.5f, 1f, 28), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(PrimitiveShape.Capsule, Capsule(0.25f, 1f, 12, 4), Capsule(0.25f, 1f, 24, 8), Matrix4x4.Identity);
+        Set(PrimitiveShape.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), null, Matrix4x4.CreateRotationX(-MathF.PI / 2f));
+        Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(10f, 10f, 4, 4), null, Matrix4x4.Identity);
     }
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+
+    /// <summary>The mesh for an object whose bounding sphere covers <paramref name="radiusPixels"/> on the screen.</summary>
+    public Mesh For(PrimitiveShape shape, float radiusPixels) => radiusPixels > DetailRadiusPixels ? _fine[(int)shape] : _meshes[(int)shape];
 
     public Matrix4x4 Local(PrimitiveShape shape) => _local[(int)shape];
 
@@ -38,9 +46,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         _ => 0.5f,
     };
 
-    private void Set(PrimitiveShape shape, Mesh mesh, Matrix4x4 local)
+    private void Set(PrimitiveShape shape, Mesh mesh, Mesh? fine, Matrix4x4 local)
     {
         _meshes[(int)shape] = mesh;
+        _fine[(int)shape] = fine ?? mesh;
         _local[(int)shape] = local;
     }
 
@@ -96,6 +105,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (Mesh m in _meshes) Raylib.UnloadMesh(m);
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            if (_fine[i].VaoId != _meshes[i].VaoId) Raylib.UnloadMesh(_fine[i]);
+            Raylib.UnloadMesh(_meshes[i]);
+        }
     }
 }

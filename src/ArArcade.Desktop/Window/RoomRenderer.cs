@@ -51,7 +51,7 @@ internal sealed class RoomRenderer : IDisposable
             shader.SetDraw(lit: !glass, textureMetres: glass ? 0f : ProceduralTextures.MetresFor(item.Material), LitShader.EffectNone, 0f);
             shader.SetTexture(Texture(item.Material));
             shader.SetColor(item.Tint);
-            Raylib.DrawMesh(_meshes[item.Shape], shader.Material, item.Matrix);
+            Raylib.DrawMesh(_meshes.For(item.Shape, item.Radius * 400f), shader.Material, item.Matrix);
         }
     }
 

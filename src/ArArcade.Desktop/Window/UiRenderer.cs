@@ -24,6 +24,29 @@ internal sealed class UiRenderer
 
     public UiRenderer(FontLibrary fonts) => _fonts = fonts;
 
+    /// <summary>
+    /// True when an opaque UI image covers the whole screen (the hub's background): the world behind it
+    /// cannot be seen, so it need not be drawn.
+    /// </summary>
+    public static bool CoversScreen(Runtime runtime)
+    {
+        float w = runtime.Screen.Width, h = runtime.Screen.Height;
+        foreach (Canvas canvas in runtime.Ui.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            foreach (Transform child in canvas.Transform.Children)
+            {
+                SceneObject obj = child.SceneObject;
+                if (!obj.ActiveInHierarchy) continue;
+                UiImage? image = obj.GetComponent<UiImage>();
+                if (image is null || !image.Enabled || image.Color.A < 0.999f || image.CornerRadius > 0f) continue;
+                ScreenRect r = runtime.Ui.GetScreenRect(obj);
+                if (r.X <= 0.5f && r.Y <= 0.5f && r.Right >= w - 0.5f && r.Bottom >= h - 0.5f) return true;
+            }
+        }
+        return false;
+    }
+
     public void Draw(Runtime runtime)
     {
         foreach (Canvas canvas in runtime.Ui.Canvases)

@@ -43,4 +43,8 @@ public static class WindowPlay
             Error = error,
         });
     }
+
+    /// <summary>The benchmark's plain raylib loop (see <see cref="BareRaylibLoop"/>).</summary>
+    public static int RunBareLoop(ArcadeOptions options, TextWriter error) =>
+        BareRaylibLoop.Run(options.Width, options.Height, options.Frames, options.FrameTimesPath, error);
 }

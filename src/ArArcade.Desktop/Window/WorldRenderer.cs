@@ -26,7 +26,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly Texture2D _dot;
     private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<(float Distance, MeshRenderer Renderer)> _translucent = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, float Pixels)> _translucent = new();
+    private float _pixelsPerRadian;
     private readonly List<LineRenderer> _lines = new();
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<ParticleSystem> _particles = new();
@@ -63,6 +64,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float fov = camera?.FieldOfView ?? 60f;
         float aspect = runtime.Screen.Width / (float)Math.Max(1, runtime.Screen.Height);
         var frustum = new Frustum(eye, rotation, fov, aspect, camera?.NearClip ?? 0.05f, camera?.FarClip ?? 200f);
+        _pixelsPerRadian = runtime.Screen.Height / 2f / MathF.Tan(fov * ArArcade.Host.Mathematics.Angles.Deg2Rad / 2f);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
         var view = new Camera3D(Mirror.Point(eye), Mirror.Point(eye + forward), Mirror.Point(up), fov, CameraProjection.Perspective);
@@ -124,12 +126,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (!frustum.Intersects(p, radius)) continue;
             drawn++;
             int effect = EffectOf(r.ShaderEffect);
+            float distance = MathF.Max(0.05f, Vector3.Distance(p, eye));
+            float pixels = radius / distance * _pixelsPerRadian;
             if (r.IsTranslucent || effect == LitShader.EffectHologram)
             {
-                _translucent.Add((Vector3.DistanceSquared(p, eye), r));
+                _translucent.Add((distance, r, pixels));
                 continue;
             }
-            DrawOne(runtime, r, effect);
+            DrawOne(runtime, r, effect, pixels);
         }
         _renderers.Clear();
         DrawnObjects = drawn;
@@ -142,18 +146,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
         _shader.SetTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        foreach (var (_, r) in _translucent) DrawOne(runtime, r, EffectOf(r.ShaderEffect));
+        foreach (var (_, r, pixels) in _translucent) DrawOne(runtime, r, EffectOf(r.ShaderEffect), pixels);
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _translucent.Clear();
     }
 
-    private void DrawOne(Runtime runtime, MeshRenderer r, int effect)
+    private void DrawOne(Runtime runtime, MeshRenderer r, int effect, float pixels)
     {
         float value = r.ShaderEffect is null ? 0f : runtime.ShaderGlobals.GetFloat(r.ShaderEffect);
         _shader.SetDraw(r.Lit, 0f, effect, value);
         _shader.SetColor(r.Color);
-        Raylib.DrawMesh(_meshes[r.Shape], _shader.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
+        Raylib.DrawMesh(_meshes.For(r.Shape, pixels), _shader.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
     }
 
     private static int EffectOf(string? name) => name switch

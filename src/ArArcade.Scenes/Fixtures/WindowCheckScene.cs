@@ -27,8 +27,12 @@ public static class WindowCheckScene
         cam.Transform.Rotation = Angles.FromEuler(38, 0, 0);
         b.Object("ShaderClock").AddComponent<ShaderClock>();
 
-        const float table = 0.42f;
-        Vector3 c = new(0, table, 0.55f);
+        // Everything stands on the table nearest the phone's start, whichever room the phone is in.
+        var room = b.Runtime.ArSession.Room;
+        Vector3 start = room.StartPose.Position;
+        var top = room.HorizontalSurfaces.Where(s => s.Pose.Position.Y is > 0.3f and < 1.1f && s.Size.X >= 0.8f)
+            .OrderBy(s => Vector3.Distance(s.Pose.Position, start)).FirstOrDefault();
+        Vector3 c = top?.Pose.Position ?? new Vector3(0, 0.42f, 0.55f);
         Mesh(b, "Box", PrimitiveShape.Box, c + new Vector3(-0.4f, 0.08f, -0.1f), new Vector3(0.16f, 0.16f, 0.16f), Color.FromBytes(230, 80, 60));
         Mesh(b, "Sphere", PrimitiveShape.Sphere, c + new Vector3(-0.15f, 0.08f, -0.12f), new Vector3(0.16f, 0.16f, 0.16f), Color.FromBytes(70, 160, 230));
         Mesh(b, "Cylinder", PrimitiveShape.Cylinder, c + new Vector3(0.1f, 0.1f, -0.1f), new Vector3(0.14f, 0.2f, 0.14f), Color.FromBytes(240, 200, 60));
@@ -86,10 +90,10 @@ public static class WindowCheckScene
 
         SceneObject canvas = b.Object("Canvas");
         canvas.AddComponent<Canvas>();
-        SceneObject top = UiObject(b, canvas, "TopBar", new UiRect().At(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(508, 96)));
-        top.AddComponent<UiImage>().Color = new Color(0.05f, 0.07f, 0.12f, 0.78f);
-        top.GetComponent<UiImage>()!.CornerRadius = 18;
-        SceneObject title = UiObject(b, top, "TitleText", new UiRect().Stretch(10));
+        SceneObject bar = UiObject(b, canvas, "TopBar", new UiRect().At(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(508, 96)));
+        bar.AddComponent<UiImage>().Color = new Color(0.05f, 0.07f, 0.12f, 0.78f);
+        bar.GetComponent<UiImage>()!.CornerRadius = 18;
+        SceneObject title = UiObject(b, bar, "TitleText", new UiRect().Stretch(10));
         var label = title.AddComponent<TextLabel>();
         label.Text = "Window check — проверка окна";
         label.AutoSize = true;
