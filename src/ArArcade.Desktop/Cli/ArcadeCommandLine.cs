@@ -44,6 +44,45 @@ public sealed class ArcadeCommandLine
         HelpName = "FILE",
     };
 
+    public readonly Option<string?> Room = new("--room")
+    {
+        Description = "The simulated room the phone is in: " + string.Join(", ", Host.Ar.ArSession.RoomNames) + " (the window's default is living-room).",
+        HelpName = "NAME",
+    };
+
+    public readonly Option<int> Width = new("--width")
+    {
+        Description = "Screen width in pixels (the window's starting size).",
+        HelpName = "PIXELS",
+        DefaultValueFactory = _ => 540,
+    };
+
+    public readonly Option<int> Height = new("--height")
+    {
+        Description = "Screen height in pixels (the window's starting size).",
+        HelpName = "PIXELS",
+        DefaultValueFactory = _ => 960,
+    };
+
+    public readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "The window saves a PNG after the last frame (see --frames), then closes.",
+        HelpName = "FILE",
+    };
+
+    public readonly Option<string?> FrameTimes = new("--frame-times")
+    {
+        Description = "The window writes every frame's duration in milliseconds to FILE when it closes (benchmarks).",
+        HelpName = "FILE",
+        Hidden = true,
+    };
+
+    public readonly Option<bool> BareLoop = new("--bare-loop")
+    {
+        Description = "Benchmark yardstick: plain raylib drawing the render benchmark's primitives (with --frames and --frame-times).",
+        Hidden = true,
+    };
+
     public ArcadeCommandLine(SceneCatalogue scenes)
     {
         Scenes = scenes;
@@ -53,6 +92,27 @@ public sealed class ArcadeCommandLine
         Root.Options.Add(Frames);
         Root.Options.Add(Seed);
         Root.Options.Add(Script);
+        Root.Options.Add(Room);
+        Root.Options.Add(Width);
+        Root.Options.Add(Height);
+        Root.Options.Add(Screenshot);
+        Root.Options.Add(FrameTimes);
+        Root.Options.Add(BareLoop);
+
+        Room.Validators.Add(result =>
+        {
+            string? name = result.GetValueOrDefault<string?>();
+            if (name is not null && !Host.Ar.ArSession.RoomNames.Contains(name))
+                result.AddError($"No room named \"{name}\"; the rooms are {string.Join(", ", Host.Ar.ArSession.RoomNames.Select(n => $"\"{n}\""))}.");
+        });
+        foreach (Option<int> size in new[] { Width, Height })
+        {
+            size.Validators.Add(result =>
+            {
+                if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out int pixels) && (pixels < 64 || pixels > 8192))
+                    result.AddError($"{result.Option.Name} must be between 64 and 8192 pixels.");
+            });
+        }
 
         Scene.Validators.Add(result =>
         {
@@ -94,11 +154,8 @@ public sealed class ArcadeCommandLine
             return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
 
         ArcadeOptions options = cli.Bind(parsed);
-        if (!options.Headless)
-        {
-            // Until the window exists every run is headless.
-            error.WriteLine("This build has no window yet: playing headless.");
-        }
+        if (parsed.GetValue(cli.BareLoop)) return Window.WindowPlay.RunBareLoop(options, error);
+        if (!options.Headless) return Window.WindowPlay.Run(cli.Scenes, options, output, error);
         return HeadlessPlay.Run(cli.Scenes, options, output, error);
     }
 
@@ -109,5 +166,11 @@ public sealed class ArcadeCommandLine
         Frames = parsed.GetValue(Frames),
         Seed = parsed.GetValue(Seed),
         ScriptPath = parsed.GetValue(Script),
+        FramesGiven = parsed.GetResult(Frames) is { Implicit: false },
+        Room = parsed.GetValue(Room),
+        Width = parsed.GetValue(Width),
+        Height = parsed.GetValue(Height),
+        ScreenshotPath = parsed.GetValue(Screenshot),
+        FrameTimesPath = parsed.GetValue(FrameTimes),
     };
 }

@@ -10,4 +10,15 @@ public sealed record ArcadeOptions
     public int Frames { get; init; } = DefaultFrames;
     public int Seed { get; init; }
     public string? ScriptPath { get; init; }
+
+    /// <summary>True when --frames was given (a window then closes after them; otherwise it stays open).</summary>
+    public bool FramesGiven { get; init; }
+    /// <summary>The simulated room (null: the window's living room, headless the AR session's default).</summary>
+    public string? Room { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    /// <summary>The window saves a PNG after the last frame, then closes.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>The window writes each frame's milliseconds here when it closes (benchmarks).</summary>
+    public string? FrameTimesPath { get; init; }
 }

@@ -9,27 +9,12 @@ public static class HeadlessPlay
 {
     public static int Run(SceneCatalogue scenes, ArcadeOptions options, TextWriter output, TextWriter error)
     {
-        SessionScript? script = null;
-        if (options.ScriptPath is { } path)
-        {
-            try
-            {
-                script = SessionScript.Load(path, CreateCommands());
-            }
-            catch (SessionScriptException ex)
-            {
-                foreach (string problem in ex.Problems) error.WriteLine($"{path}: {problem}");
-                return ExitCodes.Usage;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                error.WriteLine($"Cannot read the script '{path}': {ex.Message}");
-                return ExitCodes.Usage;
-            }
-        }
+        if (!TryLoadScript(options, error, out SessionScript? script)) return ExitCodes.Usage;
 
-        var session = new HeadlessSession(scenes, options.Seed);
+        var session = new HeadlessSession(scenes, options.Seed, options.Width, options.Height);
         session.Log.Written += output.WriteLine;
+        if (options.Room is { } room) session.Runtime.ArSession.SelectRoom(room);
+        if (options.ScreenshotPath is not null) error.WriteLine("--screenshot needs the window; headless runs draw nothing.");
         try
         {
             if (!LoadStartScene(session, options.Scene, error)) return ExitCodes.Usage;
@@ -49,6 +34,27 @@ public static class HeadlessPlay
             error.WriteLine($"The app failed: {ex.Message}");
             return ExitCodes.Failed;
         }
+    }
+
+    /// <summary>Reads the --script file, if any; false (with the reasons written) when it cannot run.</summary>
+    public static bool TryLoadScript(ArcadeOptions options, TextWriter error, out SessionScript? script)
+    {
+        script = null;
+        if (options.ScriptPath is not { } path) return true;
+        try
+        {
+            script = SessionScript.Load(path, CreateCommands());
+            return true;
+        }
+        catch (SessionScriptException ex)
+        {
+            foreach (string problem in ex.Problems) error.WriteLine($"{path}: {problem}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Cannot read the script '{path}': {ex.Message}");
+        }
+        return false;
     }
 
     /// <summary>The host's commands and any defined by the app, the scenes or this program.</summary>

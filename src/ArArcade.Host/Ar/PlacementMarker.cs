@@ -30,8 +30,8 @@ public static class PlacementMarker
     {
         SceneObject root = make(name, null);
         SceneObject image = make(ImageName, root);
-        // Just above the surface so that the ring is not lost in it.
-        image.Transform.LocalPosition = new Vector3(0, 0.004f, 0);
+        // A little above the surface, so that a rug or the plane overlay does not hide the ring.
+        image.Transform.LocalPosition = new Vector3(0, 0.014f, 0);
         image.AddComponent(new UiImage { Color = Color.White });
         image.AddComponent(new MarkerRing());
 
@@ -43,7 +43,7 @@ public static class PlacementMarker
             float rad = angle * Angles.Deg2Rad;
             seg.Transform.LocalPosition = new Vector3(MathF.Sin(rad) * Radius, 0, MathF.Cos(rad) * Radius);
             // Each segment runs along the circle's tangent.
-            seg.Transform.LocalRotation = Angles.FromEuler(0, angle + 90f, 0);
+            seg.Transform.LocalRotation = Angles.FromEuler(0, angle, 0);
             seg.Transform.LocalScale = new Vector3(segmentLength, 0.004f, 0.018f);
             seg.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Color = Color.White, Lit = false });
         }

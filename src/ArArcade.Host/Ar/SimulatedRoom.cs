@@ -23,6 +23,12 @@ public sealed class SimulatedRoom
 
     /// <summary>Ambient light colour.</summary>
     public Color Ambient { get; set; } = new(0.35f, 0.35f, 0.38f);
+
+    /// <summary>What is seen where the room has nothing (the sky outdoors).</summary>
+    public Color Background { get; set; } = new(0.2f, 0.2f, 0.22f);
+
+    /// <summary>The horizontal surfaces (floor, table tops, shelves): what plane discovery can find.</summary>
+    public IEnumerable<RoomSurface> HorizontalSurfaces => Surfaces.Where(s => s.IsHorizontal);
 }
 
 /// <summary>Textures the window paints procedurally.</summary>
@@ -38,6 +44,19 @@ public enum SurfaceMaterial
     Grass,
     Metal,
     Paper,
+    Glass,
+    Brick,
+    Leaves,
+    Screen,
+}
+
+/// <summary>The solid a piece of furniture is drawn as.</summary>
+public enum RoomShape
+{
+    Box,
+    /// <summary>An upright cylinder filling the piece's box (round table tops, pots, lamp shades).</summary>
+    Cylinder,
+    Sphere,
 }
 
 /// <summary>
@@ -50,8 +69,8 @@ public sealed record RoomSurface(string Name, Pose Pose, Vector2 Size, SurfaceMa
     public bool IsHorizontal => Vector3.Transform(Vector3.UnitY, Pose.Rotation).Y > 0.99f;
 }
 
-/// <summary>A solid box of furniture (a table leg, a sofa cushion, a shelf board) drawn but not discovered.</summary>
-public sealed record RoomPiece(string Name, Pose Pose, Vector3 Size, SurfaceMaterial Material, Color Tint);
+/// <summary>A solid box of furniture (a table leg, a sofa cushion, a shelf board) drawn but not discovered; the pose is the box centre.</summary>
+public sealed record RoomPiece(string Name, Pose Pose, Vector3 Size, SurfaceMaterial Material, Color Tint, RoomShape Shape = RoomShape.Box);
 
 public sealed record RoomLight(Vector3 Position, Color Color, float Intensity);
 

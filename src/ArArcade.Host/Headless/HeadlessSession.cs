@@ -40,6 +40,9 @@ public sealed class HeadlessSession
 
     public HostLog Log => Runtime.Log;
 
+    /// <summary>Raised after every frame the session steps (the window draws each one in real time).</summary>
+    public event Action? FrameStepped;
+
     /// <summary>Loads a scene now; an unknown name, a scene with unset fields or a fault in a creation hook throws.</summary>
     public HeadlessSession Load(string scene)
     {
@@ -147,6 +150,7 @@ public sealed class HeadlessSession
     {
         int before = Runtime.Faults.Count;
         Runtime.Frame(FrameTime);
+        FrameStepped?.Invoke();
         if (FailOnFault && Runtime.Faults.Count > before) throw new HookFaultException(Runtime.Faults[before]);
     }
 }

@@ -37,10 +37,13 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
 
     public void EndStep()
     {
-        // The engine stops testing pairs whose bodies sleep; such a pair is still inside.
+        // The engine stops testing pairs whose bodies sleep; such a pair is still inside. A pair the engine
+        // skipped for one step while their bounds still overlap (a fast body's swept contact is reported a
+        // step early, then the exactly touching step is not) is still inside too: it must not enter twice.
         foreach (Pair p in _previous)
         {
-            if (!_current.Contains(p) && p.A.Registered && p.B.Registered && !Awake(p.A) && !Awake(p.B)) _current.Add(p);
+            if (_current.Contains(p) || !p.A.Registered || !p.B.Registered) continue;
+            if ((!Awake(p.A) && !Awake(p.B)) || BoundsOverlap(p.A, p.B)) _current.Add(p);
         }
         foreach (Pair p in _order)
         {
@@ -57,6 +60,9 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
     }
 
     private static bool Awake(Collider c) => c.Body is { } b && b.Engine.IsActive;
+
+    private static bool BoundsOverlap(Collider a, Collider b) =>
+        a.Shape is { } sa && b.Shape is { } sb && !JBoundingBox.Disjoint(sa.WorldBoundingBox, sb.WorldBoundingBox);
 
     internal readonly record struct Pair(Collider A, Collider B);
 

@@ -13,6 +13,15 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 200f;
     public bool IsMain { get; set; } = true;
 
+    /// <summary>
+    /// True while the phone's pose comes from the device (the desktop controls or a scripted path);
+    /// a scene that drives its own camera (the interior walker) turns it off.
+    /// </summary>
+    public bool DeviceControlled { get; set; } = true;
+
+    /// <summary>The colour behind everything when the room does not fill the view.</summary>
+    public Color BackgroundColor { get; set; } = new(0.55f, 0.7f, 0.85f);
+
     /// <summary>A ray from the camera through a screen point (pixels, origin top left).</summary>
     public Ray ScreenPointToRay(Vector2 point, float screenWidth, float screenHeight)
     {

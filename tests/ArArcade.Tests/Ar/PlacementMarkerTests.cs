@@ -32,7 +32,7 @@ public class PlacementMarkerTests
             Assert.Equal(Color.Red, r.Color);
             Vector3 p = r.Transform.Position;
             // On the surface (a few millimetres above it), within the ring's radius.
-            Assert.InRange(p.Y - pose.Position.Y, 0f, 0.01f);
+            Assert.InRange(p.Y - pose.Position.Y, 0f, 0.02f);
             Assert.True(Vector3.Distance(p with { Y = 0 }, pose.Position with { Y = 0 }) <= PlacementMarker.Radius + 1e-4f);
             Assert.True(r.Transform.LossyScale.Y < 0.01f);
         }

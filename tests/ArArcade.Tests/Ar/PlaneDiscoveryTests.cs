@@ -73,6 +73,27 @@ public class PlaneDiscoveryTests
     }
 
     [Fact]
+    public void A_turned_table_is_found_within_its_own_turned_edges()
+    {
+        var room = TestRooms.FloorAndTable();
+        room.Surfaces.RemoveAll(x => x.Name == "Table");
+        room.Furniture.Clear();
+        Quaternion turn = ArArcade.Host.Mathematics.Angles.FromEuler(0, 30, 0);
+        room.Surfaces.Add(new RoomSurface("Table", new ArArcade.Host.Mathematics.Pose(TestRooms.TableCentre, turn), new Vector2(1.2f, 0.5f), SurfaceMaterial.Wood, ArArcade.Host.Mathematics.Color.White));
+        HeadlessSession s = TestRooms.Session(room: room);
+        s.DeviceAt(new Vector3(0, 1.7f, 1.0f), TestRooms.TableCentre).Seconds(3);
+
+        ArPlane table = Assert.IsType<ArPlane>(TestRooms.PlaneOn(s, "Table"));
+        Assert.True(table.Area > 0.4f, $"area {table.Area}");
+        for (int i = 0; i < table.BoundaryCount; i++)
+        {
+            Vector3 local = Vector3.Transform(table.BoundaryPointWorld(i) - TestRooms.TableCentre, Quaternion.Conjugate(turn));
+            Assert.InRange(local.X, -0.6f - 1e-4f, 0.6f + 1e-4f);
+            Assert.InRange(local.Z, -0.25f - 1e-4f, 0.25f + 1e-4f);
+        }
+    }
+
+    [Fact]
     public void Nothing_behind_the_camera_and_nothing_hidden_under_the_table_is_learnt()
     {
         HeadlessSession s = TestRooms.Session();

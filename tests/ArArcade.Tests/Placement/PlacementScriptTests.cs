@@ -14,12 +14,12 @@ public class PlacementScriptTests
     {
         var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 7);
         string dump = Path.Combine(Path.GetTempPath(), $"placement-{Guid.NewGuid():N}.json");
+        // The living room (the default): the phone stands back and looks at the bare floor to the right
+        // of the coffee table, then sweeps a little either way.
         const string script = """
-            room basic-room
             scene PlacementFixture
             click StartButton
-            # Stand back and look at the floor 1.2 m ahead, then sweep a little either way.
-            device at 0 1.5 -1.5 look 0 0 1.2
+            device at 0.9 1.45 -1.7 look 0.9 0 0
             wait 0.3
             expect text GuideText "scan surface"
             expect active PlacementMarker false
@@ -28,12 +28,12 @@ public class PlacementScriptTests
             wait 1
             expect active PlacementMarker true
             expect text GuideText "Tap To Place the Hoop"
-            expect position PlacementMarker 0 0 1.2
+            expect position PlacementMarker 0.9 0 0
             # The finger is lifted far from the centre: the field still goes to the marker.
             tap 60 900
             expect active Field(Clone) true
             expect active PlacementMarker false
-            expect position Field(Clone) 0 0 1.2 within 0.001
+            expect position Field(Clone) 0.9 0 0 within 0.001
             wait 0.1
             expect text GuideText ""
             dump {DUMP}
@@ -45,7 +45,7 @@ public class PlacementScriptTests
 
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump));
             JsonElement ar = doc.RootElement.GetProperty("ar");
-            Assert.Equal("basic-room", ar.GetProperty("room").GetString());
+            Assert.Equal("living-room", ar.GetProperty("room").GetString());
             JsonElement floor = Assert.Single(ar.GetProperty("planes").EnumerateArray(), p => p.GetProperty("surface").GetString() == "Floor");
             Assert.True(floor.GetProperty("area").GetDouble() > 0.5);
             Assert.True(floor.GetProperty("boundary").GetArrayLength() >= 3);

@@ -1,0 +1,264 @@
+using System.Diagnostics;
+using System.Numerics;
+using ArArcade.Host.Ar;
+using ArArcade.Host.Audio;
+using ArArcade.Host.Headless;
+using ArArcade.Host.Loop;
+using Raylib_cs;
+
+namespace ArArcade.Desktop.Window;
+
+/// <summary>
+/// The desktop window: a phone-shaped view into the simulated room with the app on top. One loop at
+/// 60 Hz reads the mouse and keys, moves the phone, runs a host frame with the real frame time and
+/// draws the result (room, app objects, UI, the F1 scene picker).
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const string NoDisplayMessage = "no display: run under xvfb-run, or use --headless";
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+
+    private readonly WindowOptions _options;
+    private readonly HeadlessSession _session;
+    private readonly RaylibInputSource _input = new();
+    private readonly FontLibrary _fonts;
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+    private readonly ScenePicker _picker;
+    private readonly DeviceRig _rig;
+    private readonly RaylibAudioDevice? _audio;
+    private readonly List<float> _frameTimes = new();
+    private readonly Stopwatch _frameClock = new();
+    private string? _pendingScreenshot;
+
+    /// <summary>The open window of this process, if any (the script's screenshot command draws through it).</summary>
+    public static DesktopWindow? Current { get; private set; }
+
+    /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window, plays until it is closed (or the frames or script are done) and returns the exit status.</summary>
+    public static int Run(WindowOptions options)
+    {
+        if (!HasDisplay())
+        {
+            options.Error.WriteLine(NoDisplayMessage);
+            return ExitUsage;
+        }
+        if (!ArSession.RoomNames.Contains(options.Room))
+        {
+            options.Error.WriteLine($"No room named \"{options.Room}\"; the rooms are {string.Join(", ", ArSession.RoomNames.Select(n => $"\"{n}\""))}.");
+            return ExitUsage;
+        }
+        if (!options.Catalogue.Contains(options.Scene))
+        {
+            options.Error.WriteLine($"Unknown scene \"{options.Scene}\". The scenes are: {string.Join(", ", options.Catalogue.Names.Select(n => $"\"{n}\""))}.");
+            return ExitUsage;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Benchmarks time the frames' own work, so they run without the 60 Hz pacing.
+        bool timing = options.FrameTimesPath is not null;
+        Raylib.SetConfigFlags(timing ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), "ArArcade");
+        if (!Raylib.IsWindowReady())
+        {
+            options.Error.WriteLine(NoDisplayMessage);
+            return ExitUsage;
+        }
+        try
+        {
+            using var window = new DesktopWindow(options);
+            return window.Play();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private DesktopWindow(WindowOptions options)
+    {
+        _options = options;
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(options.FrameTimesPath is null ? 60 : 0);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        _session = new HeadlessSession(options.Catalogue, options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
+        {
+            // A script fails on a faulting hook, as headless; live play logs the fault and goes on.
+            FailOnFault = options.Script is not null,
+        };
+        Runtime runtime = _session.Runtime;
+        runtime.Services.UrlOpener = new BrowserUrlOpener();
+        if (options.Script is null) runtime.Input.Source = _input;
+
+        _audio = RaylibAudioDevice.TryOpen(runtime.Log);
+        if (_audio is not null) AudioSystem.Of(runtime).Device = _audio;
+
+        runtime.ArSession.SelectRoom(options.Room);
+        _fonts = new FontLibrary(runtime.Log);
+        _world = new WorldRenderer(_fonts);
+        _world.SetRoom(runtime.ArSession.Room);
+        _ui = new UiRenderer(_fonts);
+        _picker = new ScenePicker(_fonts);
+        _rig = new DeviceRig(runtime.ArSession.StartPose);
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        Current = this;
+    }
+
+    public Runtime Runtime => _session.Runtime;
+
+    /// <summary>Draws the current state once more and saves it (the script's screenshot command).</summary>
+    public void SaveScreenshotNow(string path)
+    {
+        _pendingScreenshot = Path.GetFullPath(path);
+        Draw();
+    }
+
+    private int Play()
+    {
+        Runtime runtime = Runtime;
+        if (!runtime.Scenes.LoadNow(_options.Scene)) return ExitUsage;
+        if (runtime.Scenes.LastLoadErrors.Count > 0)
+        {
+            _options.Error.WriteLine($"Scene \"{_options.Scene}\" cannot run:");
+            foreach (string e in runtime.Scenes.LastLoadErrors) _options.Error.WriteLine("  " + e);
+            return ExitUsage;
+        }
+        _frameClock.Start();
+
+        if (_options.Script is { } script)
+        {
+            _session.FrameStepped += OnScriptFrame;
+            int status;
+            try
+            {
+                status = script(_session);
+            }
+            catch (WindowClosedException)
+            {
+                _options.Error.WriteLine("The window was closed before the script finished.");
+                status = ExitUsage;
+            }
+            finally
+            {
+                _session.FrameStepped -= OnScriptFrame;
+            }
+            WriteFrameTimes();
+            return status;
+        }
+
+        int frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            HandleWindowKeys();
+            _input.Suspended = _picker.IsOpen;
+            _rig.Update(dt, acceptInput: !_picker.IsOpen);
+            _rig.Apply(runtime.MainCamera);
+            runtime.Frame(dt);
+            _rig.Apply(runtime.MainCamera);
+            frames++;
+            bool last = _options.Frames is { } n && frames >= n;
+            if (last && _options.ScreenshotPath is { } shot) _pendingScreenshot = Path.GetFullPath(shot);
+            Draw();
+            if (last) break;
+        }
+        WriteFrameTimes();
+        return ExitOk;
+    }
+
+    /// <summary>In a script, every frame the script steps is drawn and paced like a live one.</summary>
+    private void OnScriptFrame()
+    {
+        if (Raylib.WindowShouldClose()) throw new WindowClosedException();
+        HandleWindowKeys();
+        Draw();
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib.IsWindowResized()) Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The queue of presses, not the key state: a quick tap can go down and up between two frames.
+        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.F1: _picker.Toggle(); break;
+                case KeyboardKey.Escape: _picker.Close(); break;
+                case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(); break;
+                case KeyboardKey.R when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
+                    _rig.Reset(Runtime.ArSession.StartPose);
+                    break;
+            }
+        }
+    }
+
+    private void Draw()
+    {
+        Runtime runtime = Runtime;
+        if (!ReferenceEquals(_world.Room, runtime.ArSession.Room))
+        {
+            // A script or the app chose another room: draw it and stand the phone at its start.
+            _world.SetRoom(runtime.ArSession.Room);
+            _rig.Reset(runtime.ArSession.StartPose);
+            if (_options.Script is null) _rig.Apply(runtime.MainCamera);
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibColors.From(_world.Background(runtime)));
+        if (!UiRenderer.CoversScreen(runtime)) _world.Draw(runtime, runtime.MainCamera, _rig.Position, _rig.Rotation);
+        _ui.Draw(runtime);
+        string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height);
+        if (picked is not null)
+        {
+            runtime.Log.Write($"Opening scene \"{picked}\" from the scene picker.");
+            runtime.ArLoader.Initialize();
+            runtime.Scenes.Load(picked);
+        }
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            try
+            {
+                string saved = Screenshot.Save(path);
+                Console.Out.WriteLine($"Saved screenshot {saved}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _options.Error.WriteLine($"Could not save the screenshot: {ex.Message}");
+            }
+        }
+        Raylib.EndDrawing();
+        _frameTimes.Add((float)_frameClock.Elapsed.TotalMilliseconds);
+        _frameClock.Restart();
+    }
+
+    private void OnSceneLoaded(string scene)
+    {
+        Raylib.SetWindowTitle($"ArArcade — {scene}");
+        // A script moves the phone itself; live, the phone stays where the user holds it.
+        if (_options.Script is null) _rig.Apply(Runtime.MainCamera);
+        else Runtime.ArSession.PlaceDeviceAtStart();
+    }
+
+    private void WriteFrameTimes()
+    {
+        if (_options.FrameTimesPath is not { } path) return;
+        File.WriteAllLines(Path.GetFullPath(path), _frameTimes.Select(t => t.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    public void Dispose()
+    {
+        Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+        if (Current == this) Current = null;
+        _world.Dispose();
+        _fonts.Dispose();
+        _audio?.Dispose();
+    }
+
+    private sealed class WindowClosedException : Exception;
+}

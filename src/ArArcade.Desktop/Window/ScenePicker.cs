@@ -1,0 +1,50 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArArcade.Desktop.Window;
+
+/// <summary>The F1 overlay: every scene of the catalogue as a row; a click opens it, F1 or Escape closes.</summary>
+internal sealed class ScenePicker
+{
+    private readonly FontLibrary _fonts;
+    private float _scroll;
+
+    public ScenePicker(FontLibrary fonts) => _fonts = fonts;
+
+    public bool IsOpen { get; private set; }
+
+    public void Toggle() { IsOpen = !IsOpen; _scroll = 0; }
+
+    public void Close() => IsOpen = false;
+
+    /// <summary>Draws the list and returns the scene clicked this frame, if any.</summary>
+    public string? DrawAndPick(IReadOnlyList<string> scenes, string active, int width, int height)
+    {
+        if (!IsOpen) return null;
+        float scale = MathF.Min(width / 540f, height / 960f);
+        Raylib.DrawRectangle(0, 0, width, height, new Color(8, 10, 18, 235));
+        Font title = _fonts.Get("bold", 34 * scale);
+        Raylib.DrawTextEx(title, "Open a scene", new Vector2(24 * scale, 22 * scale), 34 * scale, FontLibrary.Spacing(34 * scale), Color.White);
+        Font font = _fonts.Get("default", 26 * scale);
+        Raylib.DrawTextEx(font, "F1 or Esc closes", new Vector2(24 * scale, 64 * scale), 18 * scale, 0, new Color(160, 170, 190, 255));
+
+        float rowH = 56 * scale, top = 100 * scale;
+        _scroll = Math.Clamp(_scroll - Raylib.GetMouseWheelMove() * rowH, 0f, MathF.Max(0f, scenes.Count * rowH - (height - top)));
+        Vector2 mouse = Raylib.GetMousePosition();
+        string? picked = null;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            float y = top + i * rowH - _scroll;
+            if (y + rowH < top || y > height) continue;
+            var rec = new Rectangle(16 * scale, y + 4 * scale, width - 32 * scale, rowH - 8 * scale);
+            bool hover = Raylib.CheckCollisionPointRec(mouse, rec);
+            bool current = scenes[i] == active;
+            Color bg = hover ? new Color(50, 110, 200, 255) : current ? new Color(40, 60, 90, 255) : new Color(28, 32, 44, 255);
+            Raylib.DrawRectangleRounded(rec, 0.3f, 6, bg);
+            Raylib.DrawTextEx(font, scenes[i], new Vector2(rec.X + 16 * scale, rec.Y + (rec.Height - 26 * scale) / 2f), 26 * scale, FontLibrary.Spacing(26 * scale), Color.White);
+            if (hover && Raylib.IsMouseButtonReleased(MouseButton.Left)) picked = scenes[i];
+        }
+        if (picked is not null) IsOpen = false;
+        return picked;
+    }
+}

@@ -1,0 +1,50 @@
+using ArArcade.Desktop.Cli;
+using ArArcade.Host.Headless;
+using ArArcade.Host.Scenes;
+
+namespace ArArcade.Desktop.Window;
+
+/// <summary>The command line's run without --headless: the window, with the options it understands.</summary>
+public static class WindowPlay
+{
+    public const string DefaultRoom = "living-room";
+
+    public static int Run(SceneCatalogue scenes, ArcadeOptions options, TextWriter output, TextWriter error)
+    {
+        if (!DesktopWindow.HasDisplay())
+        {
+            error.WriteLine(DesktopWindow.NoDisplayMessage);
+            return ExitCodes.Usage;
+        }
+        if (!HeadlessPlay.TryLoadScript(options, error, out SessionScript? script)) return ExitCodes.Usage;
+        Func<HeadlessSession, int>? play = null;
+        if (script is not null)
+        {
+            play = session =>
+            {
+                SessionScriptResult result = SessionScriptRunner.Run(script, session, output);
+                (result.Succeeded ? output : error).WriteLine(result.Succeeded ? result.Message : $"{options.ScriptPath}: {result.Message}");
+                return result.ExitCode;
+            };
+        }
+        bool timed = options.FramesGiven || options.ScreenshotPath is not null;
+        return DesktopWindow.Run(new WindowOptions
+        {
+            Catalogue = scenes,
+            Scene = options.Scene,
+            Room = options.Room ?? DefaultRoom,
+            Width = options.Width,
+            Height = options.Height,
+            Seed = options.Seed,
+            Frames = timed ? Math.Max(1, options.Frames) : null,
+            ScreenshotPath = options.ScreenshotPath,
+            FrameTimesPath = options.FrameTimesPath,
+            Script = play,
+            Error = error,
+        });
+    }
+
+    /// <summary>The benchmark's plain raylib loop (see <see cref="BareRaylibLoop"/>).</summary>
+    public static int RunBareLoop(ArcadeOptions options, TextWriter error) =>
+        BareRaylibLoop.Run(options.Width, options.Height, options.Frames, options.FrameTimesPath, error);
+}

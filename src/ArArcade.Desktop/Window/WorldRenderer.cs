@@ -1,0 +1,352 @@
+using System.Numerics;
+using ArArcade.Host.Ar;
+using ArArcade.Host.Effects;
+using ArArcade.Host.Loop;
+using ArArcade.Host.Objects;
+using ArArcade.Host.Rendering;
+using ArArcade.Host.Ui;
+using Raylib_cs;
+using Transform = ArArcade.Host.Objects.Transform;
+using HostColor = ArArcade.Host.Mathematics.Color;
+using HostCamera = ArArcade.Host.Rendering.Camera;
+
+namespace ArArcade.Desktop.Window;
+
+/// <summary>
+/// Draws what the phone's camera sees: the room, then the app's meshes (opaque first, translucent ones
+/// back to front), lines, trails, particles and 3D text. Objects outside the view are skipped.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int RlTriangles = 0x0004;
+    private const int RlQuads = 0x0007;
+
+    private readonly PrimitiveMeshes _meshes;
+    private readonly LitShader _shader;
+    private readonly FontLibrary _fonts;
+    private readonly Texture2D _dot;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, float Pixels)> _translucent = new();
+    private float _pixelsPerRadian;
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<TextMesh> _texts = new();
+    private readonly Vector3[] _lightPositions = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
+    private RoomRenderer? _room;
+
+    public WorldRenderer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _meshes = new PrimitiveMeshes();
+        _shader = new LitShader();
+        _dot = ProceduralTextures.Dot();
+    }
+
+    public SimulatedRoom? Room => _room?.Room;
+
+    /// <summary>Objects drawn in the last frame (after culling), for the frame statistics.</summary>
+    public int DrawnObjects { get; private set; }
+
+    public void SetRoom(SimulatedRoom? room)
+    {
+        _room?.Dispose();
+        _room = room is null ? null : new RoomRenderer(room, _meshes);
+    }
+
+    public HostColor Background(Runtime runtime) => _room?.Room.Background ?? runtime.MainCamera?.BackgroundColor ?? new HostColor(0.2f, 0.2f, 0.22f);
+
+    public void Draw(Runtime runtime, HostCamera? camera, Vector3 fallbackPosition, Quaternion fallbackRotation)
+    {
+        Vector3 eye = camera?.Transform.Position ?? fallbackPosition;
+        Quaternion rotation = camera?.Transform.Rotation ?? fallbackRotation;
+        float fov = camera?.FieldOfView ?? 60f;
+        float aspect = runtime.Screen.Width / (float)Math.Max(1, runtime.Screen.Height);
+        var frustum = new Frustum(eye, rotation, fov, aspect, camera?.NearClip ?? 0.05f, camera?.FarClip ?? 200f);
+        _pixelsPerRadian = runtime.Screen.Height / 2f / MathF.Tan(fov * ArArcade.Host.Mathematics.Angles.Deg2Rad / 2f);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
+        var view = new Camera3D(Mirror.Point(eye), Mirror.Point(eye + forward), Mirror.Point(up), fov, CameraProjection.Perspective);
+
+        SimulatedRoom? room = _room?.Room;
+        HostColor ambient = room?.Ambient ?? new HostColor(0.45f, 0.45f, 0.48f);
+        int lights = 0;
+        if (room is not null)
+        {
+            foreach (RoomLight l in room.Lights)
+            {
+                if (lights == LitShader.MaxLights) break;
+                _lightPositions[lights] = Mirror.Point(l.Position);
+                _lightColors[lights] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+                lights++;
+            }
+        }
+        else
+        {
+            _lightPositions[0] = Mirror.Point(eye + new Vector3(0.5f, 2f, -0.5f));
+            _lightColors[0] = new Vector3(1f, 1f, 1f);
+            lights = 1;
+        }
+        HostColor background = Background(runtime);
+        _shader.SetFrame(ambient, _lightPositions.AsSpan(0, lights), _lightColors.AsSpan(0, lights), Mirror.Point(eye), background,
+            room is null ? 0f : 0.0025f);
+
+        Raylib.BeginMode3D(view);
+        _room?.Draw(_shader, frustum);
+        DrawMeshes(runtime, frustum, eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        DrawLines(runtime, eye);
+        DrawTrails(runtime, eye);
+        DrawTexts(runtime, eye, rotation);
+        ArPlaneOverlay.Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+        DrawTranslucent(runtime);
+        DrawParticles(runtime, rotation);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMeshes(Runtime runtime, in Frustum frustum, Vector3 eye)
+    {
+        _renderers.Clear();
+        _translucent.Clear();
+        runtime.FindComponents(_renderers);
+        int drawn = 0;
+        _shader.SetTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        foreach (MeshRenderer r in _renderers)
+        {
+            if (!r.Enabled || r.SceneObject.GetComponentInParent<Canvas>() is not null) continue;
+            Transform t = r.Transform;
+            Vector3 s = t.LossyScale;
+            float radius = PrimitiveMeshes.BoundingRadius(r.Shape) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            Vector3 p = t.Position;
+            if (!frustum.Intersects(p, radius)) continue;
+            drawn++;
+            int effect = EffectOf(r.ShaderEffect);
+            float distance = MathF.Max(0.05f, Vector3.Distance(p, eye));
+            float pixels = radius / distance * _pixelsPerRadian;
+            if (r.IsTranslucent || effect == LitShader.EffectHologram)
+            {
+                _translucent.Add((distance, r, pixels));
+                continue;
+            }
+            DrawOne(runtime, r, effect, pixels);
+        }
+        _renderers.Clear();
+        DrawnObjects = drawn;
+    }
+
+    private void DrawTranslucent(Runtime runtime)
+    {
+        if (_translucent.Count == 0) return;
+        _translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _shader.SetTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        foreach (var (_, r, pixels) in _translucent) DrawOne(runtime, r, EffectOf(r.ShaderEffect), pixels);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _translucent.Clear();
+    }
+
+    private void DrawOne(Runtime runtime, MeshRenderer r, int effect, float pixels)
+    {
+        float value = r.ShaderEffect is null ? 0f : runtime.ShaderGlobals.GetFloat(r.ShaderEffect);
+        _shader.SetDraw(r.Lit, 0f, effect, value);
+        _shader.SetColor(r.Color);
+        Raylib.DrawMesh(_meshes.For(r.Shape, pixels), _shader.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
+    }
+
+    private static int EffectOf(string? name) => name switch
+    {
+        null => LitShader.EffectNone,
+        "_ShaderDissolve" => LitShader.EffectDissolve,
+        "_ShaderDisplacement" => LitShader.EffectDisplacement,
+        "_ShaderSciFi" => LitShader.EffectSciFi,
+        _ => LitShader.EffectHologram,
+    };
+
+    private void DrawLines(Runtime runtime, Vector3 eye)
+    {
+        _lines.Clear();
+        runtime.FindComponents(_lines);
+        foreach (LineRenderer line in _lines)
+        {
+            if (!line.Enabled || line.PositionCount < 2) continue;
+            int n = line.PositionCount;
+            Rlgl.Begin(RlTriangles);
+            for (int i = 0; i + 1 < n; i++)
+            {
+                float t0 = i / (float)(n - 1), t1 = (i + 1) / (float)(n - 1);
+                Ribbon(eye, line.GetWorldPosition(i), line.GetWorldPosition(i + 1),
+                    Lerp(line.StartWidth, line.EndWidth, t0), Lerp(line.StartWidth, line.EndWidth, t1),
+                    HostColor.Lerp(line.StartColor, line.EndColor, t0), HostColor.Lerp(line.StartColor, line.EndColor, t1));
+            }
+            Rlgl.End();
+        }
+        _lines.Clear();
+    }
+
+    private void DrawTrails(Runtime runtime, Vector3 eye)
+    {
+        _trails.Clear();
+        runtime.FindComponents(_trails);
+        double now = runtime.Time.Time;
+        foreach (TrailRenderer trail in _trails)
+        {
+            IReadOnlyList<TrailPoint> pts = trail.Points;
+            if (!trail.Enabled || pts.Count < 1) continue;
+            Vector3 head = trail.Transform.Position;
+            int n = pts.Count;
+            Rlgl.Begin(RlTriangles);
+            for (int i = 0; i < n; i++)
+            {
+                Vector3 a = pts[i].Position;
+                Vector3 b = i + 1 < n ? pts[i + 1].Position : head;
+                if (Vector3.DistanceSquared(a, b) < 1e-10f) continue;
+                // Age 0 at the object, 1 where the point is about to vanish.
+                float ageA = (float)Math.Clamp((now - pts[i].Time) / Math.Max(1e-3, trail.Time), 0, 1);
+                float ageB = i + 1 < n ? (float)Math.Clamp((now - pts[i + 1].Time) / Math.Max(1e-3, trail.Time), 0, 1) : 0f;
+                Ribbon(eye, a, b, Lerp(trail.StartWidth, trail.EndWidth, ageA), Lerp(trail.StartWidth, trail.EndWidth, ageB),
+                    HostColor.Lerp(trail.StartColor, trail.EndColor, ageA), HostColor.Lerp(trail.StartColor, trail.EndColor, ageB));
+            }
+            Rlgl.End();
+        }
+        _trails.Clear();
+    }
+
+    private static void Ribbon(Vector3 eye, Vector3 a, Vector3 b, float wa, float wb, HostColor ca, HostColor cb)
+    {
+        Vector3 dir = b - a;
+        Vector3 side = Vector3.Cross(dir, eye - (a + b) * 0.5f);
+        if (side.LengthSquared() < 1e-12f) return;
+        side = Vector3.Normalize(side);
+        Vector3 a0 = Mirror.Point(a - side * wa / 2f), a1 = Mirror.Point(a + side * wa / 2f);
+        Vector3 b0 = Mirror.Point(b - side * wb / 2f), b1 = Mirror.Point(b + side * wb / 2f);
+        Vertex(a0, ca); Vertex(a1, ca); Vertex(b1, cb);
+        Vertex(a0, ca); Vertex(b1, cb); Vertex(b0, cb);
+    }
+
+    private static void Vertex(Vector3 p, HostColor c)
+    {
+        Raylib_cs.Color rc = RaylibColors.From(c);
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawParticles(Runtime runtime, Quaternion cameraRotation)
+    {
+        _particles.Clear();
+        runtime.FindComponents(_particles);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, cameraRotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, cameraRotation);
+        Rlgl.DisableDepthMask();
+        foreach (ParticleSystem ps in _particles)
+        {
+            if (ps.ParticleCount == 0) continue;
+            Rlgl.SetTexture(_dot.Id);
+            Rlgl.Begin(RlQuads);
+            foreach (ref readonly Particle p in ps.Particles)
+            {
+                float age = p.NormalizedAge;
+                float size = p.Size * Lerp(1f, ps.EndSizeFactor, age);
+                HostColor c = HostColor.Lerp(ps.StartColor, ps.EndColor, age);
+                Vector3 r = right * size, u = up * size;
+                Raylib_cs.Color rc = RaylibColors.From(c);
+                Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+                Quad(p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        _particles.Clear();
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        a = Mirror.Point(a); b = Mirror.Point(b); c = Mirror.Point(c); d = Mirror.Point(d);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    private void DrawTexts(Runtime runtime, Vector3 eye, Quaternion cameraRotation)
+    {
+        _texts.Clear();
+        runtime.FindComponents(_texts);
+        foreach (TextMesh text in _texts)
+        {
+            if (!text.Enabled || text.Text.Length == 0) continue;
+            Font font = _fonts.Get(text.Font, 80f);
+            Transform t = text.Transform;
+            Quaternion rot = text.Billboard ? cameraRotation : t.Rotation;
+            Vector3 scale = t.LossyScale;
+            float metresPerPixel = text.CharacterSize / font.BaseSize;
+            Vector3 right = Vector3.Transform(Vector3.UnitX, rot) * metresPerPixel * scale.X;
+            Vector3 down = -Vector3.Transform(Vector3.UnitY, rot) * metresPerPixel * scale.Y;
+            string[] lines = text.Text.Replace("\r", "").Split('\n');
+            float lineHeight = font.BaseSize * 1.15f;
+            float top = -lineHeight * lines.Length / 2f;
+            Raylib_cs.Color colour = RaylibColors.From(text.Color);
+            Rlgl.SetTexture(font.Texture.Id);
+            Rlgl.Begin(RlQuads);
+            Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+            for (int li = 0; li < lines.Length; li++)
+            {
+                float width = FontLibrary.Measure(font, lines[li], font.BaseSize).X;
+                float pen = text.Alignment switch
+                {
+                    TextAlignment.Left => 0f,
+                    TextAlignment.Right => -width,
+                    _ => -width / 2f,
+                };
+                float y = top + li * lineHeight;
+                foreach (System.Text.Rune rune in lines[li].EnumerateRunes())
+                {
+                    int index = Raylib.GetGlyphIndex(font, rune.Value);
+                    GlyphInfo glyph = font.Glyphs[index];
+                    Rectangle rec = font.Recs[index];
+                    float pad = font.GlyphPadding;
+                    if (rune.Value != ' ')
+                    {
+                        float x0 = pen + glyph.OffsetX - pad, y0 = y + glyph.OffsetY - pad;
+                        float w = rec.Width + 2 * pad, h = rec.Height + 2 * pad;
+                        Vector3 o = t.Position;
+                        Vector3 p00 = o + right * x0 + down * y0, p10 = o + right * (x0 + w) + down * y0;
+                        Vector3 p11 = o + right * (x0 + w) + down * (y0 + h), p01 = o + right * x0 + down * (y0 + h);
+                        float tw = font.Texture.Width, th = font.Texture.Height;
+                        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+                        TexVertex(p01, u0, v1); TexVertex(p11, u1, v1); TexVertex(p10, u1, v0); TexVertex(p00, u0, v0);
+                    }
+                    pen += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) + FontLibrary.Spacing(font.BaseSize);
+                }
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        _texts.Clear();
+    }
+
+    private static void TexVertex(Vector3 p, float u, float v)
+    {
+        p = Mirror.Point(p);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    public void Dispose()
+    {
+        _room?.Dispose();
+        Raylib.UnloadTexture(_dot);
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+}

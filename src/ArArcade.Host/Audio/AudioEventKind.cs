@@ -1,0 +1,7 @@
+namespace ArArcade.Host.Audio;
+
+public enum AudioEventKind
+{
+    Play,
+    Stop,
+}

@@ -1,0 +1,18 @@
+namespace ArArcade.Host.Audio;
+
+/// <summary>
+/// Where sounds go: the window's sound card, or a recorder headless. Voices are numbered by the device;
+/// a device without a sound card accepts every call and stays silent.
+/// </summary>
+public interface IAudioDevice
+{
+    /// <summary>Starts a clip; returns a voice id for <see cref="Stop"/> and <see cref="IsPlaying"/>.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+
+    void Stop(int voice);
+
+    bool IsPlaying(int voice);
+
+    /// <summary>Called once a frame to let the device retire finished voices.</summary>
+    void Update();
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using ArArcade.Host.Ar;
+using ArArcade.Host.Ar.Rooms;
+
+namespace ArArcade.Tests.Rooms;
+
+public class RoomCatalogueTests
+{
+    public static TheoryData<string> Rooms() => new(RoomCatalogue.Names);
+
+    [Fact]
+    public void There_are_at_least_two_rooms_and_unknown_names_give_none()
+    {
+        Assert.True(RoomCatalogue.Names.Count >= 2);
+        Assert.Contains("living-room", RoomCatalogue.Names);
+        Assert.Null(RoomCatalogue.Create("attic"));
+        Assert.Contains("\"garden-patio\"", RoomCatalogue.UnknownRoomMessage("attic"));
+    }
+
+    [Fact]
+    public void The_living_room_has_its_furniture_with_table_tops_at_true_heights()
+    {
+        SimulatedRoom room = RoomCatalogue.Create("living-room")!;
+        RoomSurface coffee = room.Surfaces.Single(s => s.Name == "Coffee table");
+        RoomSurface dining = room.Surfaces.Single(s => s.Name == "Dining table");
+        Assert.True(coffee.IsHorizontal && dining.IsHorizontal);
+        Assert.Equal(0.42f, coffee.Pose.Position.Y, 3);
+        Assert.Equal(0.75f, dining.Pose.Position.Y, 3);
+        Assert.Equal(0f, room.Surfaces.Single(s => s.Name == "Floor").Pose.Position.Y);
+        foreach (string piece in new[] { "Rug", "Sofa base", "Shelf board 1" }) Assert.Contains(room.Furniture, p => p.Name == piece);
+        Assert.Equal(4, room.Surfaces.Count(s => s.Name.EndsWith("wall")));
+        Assert.All(room.Surfaces.Where(s => s.Name.EndsWith("wall")), s => Assert.False(s.IsHorizontal));
+        Assert.False(room.Surfaces.Single(s => s.Name == "Ceiling").IsHorizontal);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void The_phone_starts_standing_inside_the_room_looking_down_at_a_table(string name)
+    {
+        SimulatedRoom room = RoomCatalogue.Create(name)!;
+        Vector3 eye = room.StartPose.Position;
+        Vector3 look = room.StartPose.Forward;
+        Assert.InRange(eye.Y, 1.2f, 1.7f);
+        Assert.True(look.Y < -0.3f, "the phone looks down");
+        // The view axis meets the floor in front of the phone, and a table top lies along it.
+        float toFloor = -eye.Y / look.Y;
+        Assert.InRange(toFloor, 1f, 4f);
+        Assert.Contains(room.HorizontalSurfaces, s => s.Pose.Position.Y > 0.3f && Vector2.Distance(
+            new Vector2(s.Pose.Position.X, s.Pose.Position.Z), new Vector2(eye.X, eye.Z)) < 3f);
+        Assert.NotEmpty(room.Lights);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Every_horizontal_surface_faces_up_and_has_a_real_size(string name)
+    {
+        SimulatedRoom room = RoomCatalogue.Create(name)!;
+        Assert.True(room.HorizontalSurfaces.Count() >= 3);
+        foreach (RoomSurface s in room.Surfaces)
+        {
+            Assert.True(s.Size.X > 0.1f && s.Size.Y > 0.1f, s.Name);
+            Assert.InRange(s.Pose.Rotation.Length(), 0.999f, 1.001f);
+        }
+        Assert.NotSame(room, RoomCatalogue.Create(name));
+    }
+}

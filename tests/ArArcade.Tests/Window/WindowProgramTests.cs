@@ -1,0 +1,156 @@
+using System.Numerics;
+using ArArcade.Host.Headless;
+using ArArcade.Scenes;
+
+namespace ArArcade.Tests.Window;
+
+/// <summary>The real program in a real window (under a virtual screen in CI): what a user sees and clicks.</summary>
+public class WindowProgramTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    private static string TempPng() => Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.png");
+
+    [WindowFact]
+    public void The_hub_renders_its_title_buttons_and_links_into_the_screenshot()
+    {
+        string png = TempPng();
+        try
+        {
+            var (exit, output) = WindowProgram.Run(Timeout, "--scene", "RUS2", "--frames", "20", "--screenshot", png);
+            Assert.True(exit == 0, output);
+            PngImage image = PngImage.Load(png);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            Assert.True(image.DistinctColours() > 50, "the picture is not blank");
+
+            // Where the hub lays out its title, light text stands on the dark background ...
+            var hub = new HeadlessSession(ArcadeCatalogue.Create()).Load("RUS2");
+            var title = hub.Runtime.Ui.GetScreenRect(hub.Find("TitleText"));
+            int titleInk = image.CountBright((int)title.X, (int)title.Y, (int)title.Right, (int)title.Bottom);
+            Assert.InRange(titleInk, 300, (int)(title.Width * title.Height * 0.5f));
+            // ... and a stretch of the same size beside the buttons' gap holds none.
+            int background = image.CountBright(0, 770, 540, 770 + (int)title.Height);
+            Assert.True(background < titleInk / 20, $"title {titleInk} bright pixels, background {background}");
+
+            // The game buttons are drawn in their blue where the layout puts them.
+            Vector2 bowling = hub.ScreenPointOf("BowlingButton");
+            var (r, g, b) = image[(int)bowling.X - 60, (int)bowling.Y + 30];
+            Assert.True(b > 150 && r < 100, $"button colour ({r}, {g}, {b})");
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    [WindowFact]
+    public void Screenshot_writes_a_png_of_the_window_size_after_the_frames_and_exits()
+    {
+        string png = TempPng();
+        try
+        {
+            var (exit, output) = WindowProgram.Run(Timeout, "--scene", "WindowCheck", "--room", "garden-patio", "--width", "400", "--height", "720", "--frames", "5", "--screenshot", png);
+            Assert.True(exit == 0, output);
+            Assert.Contains("Saved screenshot " + png, output);
+            PngImage image = PngImage.Load(png);
+            Assert.Equal((400, 720), (image.Width, image.Height));
+            Assert.True(image.DistinctColours() > 200, "the room is drawn in many shades");
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    [WindowFact]
+    public void A_click_on_a_hub_link_button_reaches_the_app()
+    {
+        var hub = new HeadlessSession(ArcadeCatalogue.Create()).Load("RUS2");
+        Vector2 site = hub.ScreenPointOf("SiteButton");
+        using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
+        string window = WaitForWindow(program);
+
+        Click(window, site);
+
+        Assert.True(program.WaitForLine("Opening https://", TimeSpan.FromSeconds(10)), "the app never saw the click:\n" + program.Output);
+    }
+
+    [WindowFact]
+    public void F1_opens_the_scene_picker_and_a_click_on_a_row_opens_that_scene()
+    {
+        var names = ArcadeCatalogue.Create().Names;
+        int row = names.ToList().IndexOf("WindowCheck");
+        using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
+        string window = WaitForWindow(program);
+
+        WindowProgram.XDoTool("windowfocus", "--sync", window);
+        WindowProgram.XDoTool("key", "F1");
+        Thread.Sleep(300);
+        // At 540×960 the picker's rows start 100 px down and are 56 px tall.
+        Click(window, new Vector2(270, 100 + 56 * row + 28));
+
+        Assert.True(program.WaitForLine("Opening scene \"WindowCheck\" from the scene picker.", TimeSpan.FromSeconds(10)), program.Output);
+    }
+
+    [WindowFact]
+    public void A_script_plays_in_the_window_and_its_screenshot_command_saves_the_picture()
+    {
+        string png = TempPng();
+        string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, $"wait 0.5\nclick SiteButton\nexpect log \"Opening https://\"\nscreenshot {png}\n");
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var (exit, output) = WindowProgram.Run(Timeout, "--scene", "RUS2", "--script", script);
+            Assert.True(exit == 0, output);
+            Assert.Contains("script finished: 1 expect held", output);
+            // Played in real time: half a second of waiting takes about that long on the clock.
+            Assert.True(clock.Elapsed > TimeSpan.FromSeconds(0.45), $"took {clock.Elapsed}");
+            Assert.Equal((540, 960), (PngImage.Load(png).Width, PngImage.Load(png).Height));
+        }
+        finally
+        {
+            File.Delete(png);
+            File.Delete(script);
+        }
+    }
+
+    private static string WaitForWindow(WindowProgram program)
+    {
+        string window = "";
+        for (int i = 0; i < 150 && window.Length == 0; i++)
+        {
+            window = WindowProgram.XDoTool("search", "--pid", program.Id.ToString(), "--name", "ArArcade").Split('\n')[0];
+            if (window.Length == 0) Thread.Sleep(100);
+        }
+        Assert.False(window.Length == 0, "the window did not appear:\n" + program.Output);
+        // Let the first frames draw before touching it.
+        Thread.Sleep(500);
+        return window;
+    }
+
+    /// <summary>A click as a person makes it: the button held across a few frames, then let go.</summary>
+    private static void Click(string window, Vector2 at)
+    {
+        WindowProgram.XDoTool("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
+        Thread.Sleep(150);
+        WindowProgram.XDoTool("mousedown", "1");
+        Thread.Sleep(100);
+        WindowProgram.XDoTool("mouseup", "1");
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_what_to_do_and_exits_2()
+    {
+        if (WindowProgram.ProgramPath is null) return;
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(WindowProgram.ProgramPath);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = System.Diagnostics.Process.Start(start)!;
+        string error = p.StandardError.ReadToEnd();
+        p.WaitForExit(30_000);
+        Assert.Equal(2, p.ExitCode);
+        Assert.Contains("no display: run under xvfb-run, or use --headless", error);
+    }
+}
