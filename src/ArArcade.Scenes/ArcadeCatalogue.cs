@@ -1,6 +1,8 @@
 using ArArcade.App.Shell;
 using ArArcade.Host.Scenes;
 using ArArcade.Scenes.Fixtures;
+using ArArcade.Scenes.Games.Football;
+using ArArcade.Scenes.Games.Rugby;
 using ArArcade.Scenes.Hub;
 
 namespace ArArcade.Scenes;
@@ -16,6 +18,8 @@ public static class ArcadeCatalogue
         var scenes = new SceneCatalogue();
         scenes.Add(GameSceneNames.Hub, HubScene.Build);
         scenes.Add(PlacementFixtureScene.Name, PlacementFixtureScene.Build);
+        scenes.Add(FootballScene.Name, FootballScene.Build);
+        scenes.Add(RugbyScene.Name, RugbyScene.Build);
         scenes.Add(WindowCheckScene.Name, WindowCheckScene.Build);
         scenes.Add(RenderBenchScene.Name, RenderBenchScene.Build);
         scenes.Add(Games.Basketball.BasketBallScene.Name, Games.Basketball.BasketBallScene.Build);

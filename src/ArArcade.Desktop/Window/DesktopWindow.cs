@@ -89,7 +89,8 @@ public sealed class DesktopWindow : IDisposable
 
         _session = new HeadlessSession(options.Catalogue, options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
         {
-            FailOnFault = false,
+            // A script fails on a faulting hook, as headless; live play logs the fault and goes on.
+            FailOnFault = options.Script is not null,
         };
         Runtime runtime = _session.Runtime;
         runtime.Services.UrlOpener = new BrowserUrlOpener();
@@ -182,10 +183,19 @@ public sealed class DesktopWindow : IDisposable
     private void HandleWindowKeys()
     {
         if (Raylib.IsWindowResized()) Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _picker.Toggle();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && _picker.IsOpen) _picker.Close();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingScreenshot = Screenshot.DefaultPath();
-        if (Raylib.IsKeyPressed(KeyboardKey.R) && Raylib.IsKeyDown(KeyboardKey.LeftControl) && _world.Room is { } room) _rig.Reset(room.StartPose);
+        // The queue of presses, not the key state: a quick tap can go down and up between two frames.
+        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.F1: _picker.Toggle(); break;
+                case KeyboardKey.Escape: _picker.Close(); break;
+                case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(); break;
+                case KeyboardKey.R when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
+                    _rig.Reset(Runtime.ArSession.StartPose);
+                    break;
+            }
+        }
     }
 
     private void Draw()
@@ -205,6 +215,7 @@ public sealed class DesktopWindow : IDisposable
         string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height);
         if (picked is not null)
         {
+            runtime.Log.Write($"Opening scene \"{picked}\" from the scene picker.");
             runtime.ArLoader.Initialize();
             runtime.Scenes.Load(picked);
         }

@@ -39,6 +39,9 @@ public sealed record DiscoveryTunables
     /// <summary>The rate at the edge of the view, as a fraction of the rate at its centre: planes grow out from where the phone points.</summary>
     public float EdgeRate { get; init; } = 0.3f;
 
+    /// <summary>Cells are looked at in turns, one in this many each frame, with the time since their last turn.</summary>
+    public int UpdateStride { get; init; } = 3;
+
     /// <summary>Known cells a surface needs before it is reported as a plane.</summary>
     public int MinCellsForPlane { get; init; } = 10;
 

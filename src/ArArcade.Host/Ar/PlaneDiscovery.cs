@@ -18,6 +18,11 @@ public sealed class PlaneDiscovery
     private readonly List<ArPlane> _planes;
     private readonly Func<int> _nextId;
     private readonly float _cosMaxAngle;
+    private readonly float[] _pending;
+    private readonly int[] _inView;
+    private int _inViewCount;
+    private int _lastBlocker = -1;
+    private int _turn;
     private Vector2[] _points = new Vector2[64];
     private Vector2[] _hull = new Vector2[64];
 
@@ -43,6 +48,8 @@ public sealed class PlaneDiscovery
         foreach (RoomPiece piece in room.Furniture) occluders.Add(Occluder.ForBox(piece));
         _grids = grids.ToArray();
         _occluders = occluders.ToArray();
+        _inView = new int[_occluders.Length];
+        _pending = new float[Math.Max(1, tunables.UpdateStride)];
     }
 
     public int SurfaceCount => _grids.Length;
@@ -71,24 +78,40 @@ public sealed class PlaneDiscovery
     {
         if (deltaSeconds <= 0f) return;
         DiscoveryTunables t = _tunables;
+        // This frame's turn: one stripe of cells, credited with the time since its last turn.
+        for (int k = 0; k < _pending.Length; k++) _pending[k] += deltaSeconds;
+        int stripe = _turn;
+        _turn = (_turn + 1) % _pending.Length;
+        float dt = _pending[stripe];
+        _pending[stripe] = 0f;
+        int stride = _pending.Length;
         Quaternion toCamera = Quaternion.Conjugate(cameraRotation);
         float tanV = MathF.Tan(fieldOfViewDegrees * Angles.Deg2Rad / 2f) * t.FrustumFraction;
         float tanH = tanV * aspect;
         float maxR2 = t.MaxRange * t.MaxRange, minR2 = t.MinRange * t.MinRange;
         float rateSpan = MathF.Max(1e-4f, t.MaxRange - t.FullRateDistance);
         float angleSpan = MathF.Max(1e-4f, 1f - _cosMaxAngle);
+        var view = new ViewVolume(cameraPosition, toCamera, tanH, tanV, t.MaxRange);
+
+        // Only what lies in the view can stand between the camera and a cell in the view.
+        _inViewCount = 0;
+        for (int k = 0; k < _occluders.Length; k++)
+        {
+            if (view.Touches(_occluders[k].Centre, _occluders[k].Radius)) _inView[_inViewCount++] = k;
+        }
 
         foreach (SurfaceGrid g in _grids)
         {
             if (g.KnownCount == g.CellCount) continue;
-            // The top of a surface cannot be seen from below it, nor from beyond range.
+            // The top of a surface cannot be seen from below it, nor from beyond range, nor outside the view.
             if (Vector3.Dot(cameraPosition - g.Origin, g.Normal) <= 0.01f) continue;
             if (g.DistanceTo(cameraPosition) > t.MaxRange) continue;
+            if (!view.Touches(g.Origin, g.Radius)) continue;
 
             Vector3[] centres = g.Centres;
             float[] seen = g.Seen;
             float[] need = g.Need;
-            for (int i = 0; i < centres.Length; i++)
+            for (int i = stripe; i < centres.Length; i += stride)
             {
                 if (seen[i] >= need[i]) continue;
                 Vector3 v = centres[i] - cameraPosition;
@@ -107,7 +130,7 @@ public sealed class PlaneDiscovery
                 float rate = d <= t.FullRateDistance ? 1f : 1f - (1f - t.FarRate) * (d - t.FullRateDistance) / rateSpan;
                 rate *= t.GrazingRate + (1f - t.GrazingRate) * (cos - _cosMaxAngle) / angleSpan;
                 rate *= 1f - (1f - t.EdgeRate) * edge * edge;
-                seen[i] += deltaSeconds * rate;
+                seen[i] += dt * rate;
                 if (seen[i] >= need[i]) g.MarkKnown(i);
             }
 
@@ -119,15 +142,53 @@ public sealed class PlaneDiscovery
     {
         Vector3 ab = to - from;
         float abLen2 = ab.LengthSquared();
-        foreach (ref readonly Occluder o in _occluders.AsSpan())
+        // Neighbouring cells are mostly hidden by the same thing: try it first.
+        if (_lastBlocker >= 0 && Blocks(_lastBlocker, from, to, ab, abLen2, ownSurface)) return true;
+        for (int k = 0; k < _inViewCount; k++)
         {
-            if (o.SurfaceIndex == ownSurface) continue;
-            // Cheap reject: the segment passes outside the occluder's bounding sphere.
-            float s = Math.Clamp(Vector3.Dot(o.Centre - from, ab) / abLen2, 0f, 1f);
-            if (Vector3.DistanceSquared(from + ab * s, o.Centre) > o.Radius2) continue;
-            if (o.Blocks(from, to)) return true;
+            int index = _inView[k];
+            if (index == _lastBlocker || !Blocks(index, from, to, ab, abLen2, ownSurface)) continue;
+            _lastBlocker = index;
+            return true;
         }
         return false;
+    }
+
+    private bool Blocks(int index, Vector3 from, Vector3 to, Vector3 ab, float abLen2, int ownSurface)
+    {
+        ref readonly Occluder o = ref _occluders[index];
+        if (o.SurfaceIndex == ownSurface) return false;
+        // Cheap reject: the segment passes outside the occluder's bounding sphere.
+        float s = Math.Clamp(Vector3.Dot(o.Centre - from, ab) / abLen2, 0f, 1f);
+        if (Vector3.DistanceSquared(from + ab * s, o.Centre) > o.Radius2) return false;
+        return o.Blocks(from, to);
+    }
+
+    /// <summary>The camera's view pyramid out to the range, for quick tests of bounding spheres.</summary>
+    private readonly struct ViewVolume
+    {
+        private readonly Vector3 _eye;
+        private readonly Quaternion _toCamera;
+        private readonly Vector2 _sideX, _sideY;
+        private readonly float _range;
+
+        public ViewVolume(Vector3 eye, Quaternion toCamera, float tanH, float tanV, float range)
+        {
+            _eye = eye;
+            _toCamera = toCamera;
+            _range = range;
+            // Unit normals of the side planes, as (across, along the view axis).
+            _sideX = Vector2.Normalize(new Vector2(1f, -tanH));
+            _sideY = Vector2.Normalize(new Vector2(1f, -tanV));
+        }
+
+        public bool Touches(Vector3 centre, float radius)
+        {
+            Vector3 local = Vector3.Transform(centre - _eye, _toCamera);
+            if (local.Z < -radius || local.Length() - radius > _range) return false;
+            if (MathF.Abs(local.X) * _sideX.X + local.Z * _sideX.Y > radius) return false;
+            return MathF.Abs(local.Y) * _sideY.X + local.Z * _sideY.Y <= radius;
+        }
     }
 
     private void Publish(SurfaceGrid g)
@@ -229,6 +290,7 @@ public sealed class PlaneDiscovery
             Normal = surface.Pose.Up;
             _cell = t.CellSize;
             _half = surface.Size / 2f;
+            Radius = _half.Length();
             Cols = Math.Max(1, (int)MathF.Ceiling(surface.Size.X / _cell - 1e-4f));
             Rows = Math.Max(1, (int)MathF.Ceiling(surface.Size.Y / _cell - 1e-4f));
             CellCount = Cols * Rows;
@@ -256,6 +318,7 @@ public sealed class PlaneDiscovery
         public Vector3 Origin { get; }
         public Quaternion Rotation { get; }
         public Vector3 Normal { get; }
+        public float Radius { get; }
         public int Cols { get; }
         public int Rows { get; }
         public int CellCount { get; }
@@ -325,10 +388,12 @@ public sealed class PlaneDiscovery
             _flat = flat;
             SurfaceIndex = surfaceIndex;
             Radius2 = half.LengthSquared();
+            Radius = MathF.Sqrt(Radius2);
         }
 
         public Vector3 Centre { get; }
         public float Radius2 { get; }
+        public float Radius { get; }
         public int SurfaceIndex { get; }
 
         public static Occluder ForRectangle(RoomSurface s, int index) =>

@@ -197,7 +197,8 @@ internal sealed class ContactRecorder
         return null;
     }
 
-    private static Vector3 PreStepVelocity(Collider c) => c.Body is { IsMoving: true } b ? b.PreStepVelocity : Vector3.Zero;
+    private Vector3 PreStepVelocity(Collider c) =>
+        c.Body is { IsMoving: true } b && b.PreStepIndex == _system.StepIndex ? b.PreStepVelocity : Vector3.Zero;
 
     private static bool Holds(Collider c, ArbiterKey key) =>
         c.Registered && c.Shape is { } s && (s.ShapeId == key.Key1 || s.ShapeId == key.Key2);

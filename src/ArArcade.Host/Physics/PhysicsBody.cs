@@ -115,8 +115,9 @@ internal sealed class PhysicsBody
         data.DeltaVelocity = ToJ(g);
     }
 
-    /// <summary>Velocity at the start of the last step, for contacts that begin during it.</summary>
+    /// <summary>Velocity at the start of step <see cref="PreStepIndex"/> (bodies asleep then were at rest).</summary>
     public Vector3 PreStepVelocity;
+    public long PreStepIndex = -1;
 
     public void MotionTypeChanged()
     {
@@ -203,15 +204,16 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Writes the solved pose back to the owner's transform, when it changed.</summary>
-    public void PullPose()
+    public void PullPose(bool force = false)
     {
         JQuaternion o = Engine.Orientation;
         var r = new Quaternion(o.X, o.Y, o.Z, o.W);
         Vector3 p = ToVector(Engine.Position) / S - Vector3.Transform(CenterOfMass, r);
-        if (p == _writtenPosition && r == _writtenRotation) return;
+        if (!force && p == _writtenPosition && r == _writtenRotation) return;
         _writtenPosition = p;
         _writtenRotation = r;
-        Owner.Transform.SetPositionAndRotation(p, r);
+        Transform t = Owner.Transform;
+        if (t.Parent is null) t.SetLocalPose(p, r); else t.SetPositionAndRotation(p, r);
         RecordVersions();
     }
 
@@ -248,23 +250,28 @@ internal sealed class PhysicsBody
     /// <summary>Drag, and sweeping while fast; before each step.</summary>
     public void PrepareStep(float dt)
     {
-        if (Component is not { } rb || !Engine.IsActive || Engine.MotionType != MotionType.Dynamic)
+        if (Component is not { } rb || Engine.MotionType != MotionType.Dynamic)
         {
             PreStepVelocity = Vector3.Zero;
             return;
         }
         PreStepVelocity = Velocity;
+        PreStepIndex = _system.StepIndex;
         if (rb.Drag > 0f) Engine.Velocity *= 1f / (1f + rb.Drag * dt);
         if (rb.AngularDrag > 0f) Engine.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
         bool wantCcd = rb.ContinuousCollision;
         if (!wantCcd)
         {
-            // Sweep once the body could move more than a quarter of its thinnest half extent in a step.
-            float reach = (Engine.Velocity.Length() / S) * dt;
-            wantCcd = reach > 0.25f * SmallestExtent;
+            wantCcd = NeedsSweep(Velocity.Length(), dt, SmallestExtent);
         }
         if (wantCcd != _ccdOn) SetCcd(wantCcd);
     }
+
+    /// <summary>
+    /// Sweep once a step could carry the body further than a quarter of its thinnest extent: slower bodies only sink
+    /// into what they hit and are pushed out, faster ones could pass through a thin wall.
+    /// </summary>
+    public static bool NeedsSweep(float speed, float dt, float smallestHalfExtent) => speed * dt > 0.5f * smallestHalfExtent;
 
     private void SetCcd(bool on)
     {

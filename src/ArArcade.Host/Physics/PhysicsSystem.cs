@@ -86,6 +86,9 @@ public sealed class PhysicsSystem
     public int ColliderCount => _colliders.Count;
 
     internal Runtime Runtime => _runtime;
+
+    /// <summary>Counts the steps the engine has taken.</summary>
+    internal long StepIndex { get; private set; }
     internal float FixedDeltaTime => _runtime.Time.FixedDeltaTime;
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
@@ -107,16 +110,32 @@ public sealed class PhysicsSystem
             return;
         }
         SyncTransforms();
-        foreach (PhysicsBody b in _moving) b.PrepareStep(dt);
+        StepIndex++;
+        // Only awake bodies need drag, sweeping or their pose written back; sleeping ones cost nothing here.
+        foreach (JBody engine in _world.RigidBodies.Active)
+        {
+            if (engine.Tag is PhysicsBody { IsMoving: true } b) b.PrepareStep(dt);
+        }
 
         _contacts.BeginStep();
         _triggers.BeginStep();
         _world.Step(dt, false);
         _contacts.EndStep();
 
-        foreach (PhysicsBody b in _moving)
+        bool anyChild = false;
+        foreach (JBody engine in _world.RigidBodies.Active)
         {
-            if (b.Engine.IsActive) b.PullPose();
+            if (engine.Tag is not PhysicsBody { IsMoving: true } b) continue;
+            b.PullPose();
+            anyChild |= b.Owner.Transform.Parent is not null;
+        }
+        if (anyChild)
+        {
+            // A body below another body was carried along when its ancestor was written after it: put it back.
+            foreach (JBody engine in _world.RigidBodies.Active)
+            {
+                if (engine.Tag is PhysicsBody { IsMoving: true } b && b.Owner.Transform.Version != b.SeenVersion) b.PullPose(force: true);
+            }
         }
         _triggers.EndStep();
 

@@ -102,6 +102,83 @@ public sealed class PhysicsMotionTests
     }
 
     [Fact]
+    public void A_body_under_another_body_keeps_its_own_pose()
+    {
+        HeadlessSession s = Load(b =>
+        {
+            Floor(b);
+            SceneObject crate = Box(b, "Crate", new Vector3(0f, 1f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+            Sphere(b, "Marble", new Vector3(1f, 2f, 0f), 0.05f, parent: crate);
+        });
+        // The parent's body joins the world after the child's.
+        s.Find("Crate").AddComponent<RigidBody>();
+        s.Seconds(0.3f);
+        // Falling side by side, neither drags the other along: both have dropped ½gt².
+        Assert.InRange(s.Find("Marble").Transform.Position.Y, 2f - 0.4415f - 0.02f, 2f - 0.4415f + 0.02f);
+        Assert.InRange(s.Find("Crate").Transform.Position.Y, 1f - 0.4415f - 0.02f, 1f - 0.4415f + 0.02f);
+        s.Seconds(2f);
+        Assert.InRange(s.Find("Crate").Transform.Position.Y, 0.13f, 0.17f);
+        Vector3 marble = s.Find("Marble").Transform.Position;
+        Assert.InRange(marble.Y, 0.03f, 0.07f);
+        Assert.InRange(marble.X, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void A_collider_put_under_a_rigid_body_moves_with_it()
+    {
+        HeadlessSession s = Load(b =>
+        {
+            Sphere(b, "Ball", new Vector3(0f, 5f, 0f), 0.1f).Body().UseGravity = false;
+            Box(b, "Tag", new Vector3(0f, 5f, 0.5f), new Vector3(0.1f, 0.1f, 0.1f));
+        });
+        SceneObject ball = s.Find("Ball"), tag = s.Find("Tag");
+        tag.Transform.SetParent(ball.Transform);
+        ball.Body().Velocity = new Vector3(1f, 0f, 0f);
+        s.Seconds(1f);
+        Assert.Same(ball.Body(), tag.GetComponent<Collider>()!.AttachedRigidBody);
+        Assert.True(s.Runtime.Physics.Queries.Raycast(new Vector3(1f, 6f, 0.5f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(tag, hit.SceneObject);
+        Assert.Same(ball.Body(), hit.RigidBody);
+
+        tag.Transform.SetParent(null);
+        s.Seconds(1f);
+        Assert.Null(tag.GetComponent<Collider>()!.AttachedRigidBody);
+        Assert.InRange(tag.Transform.Position.X, 0.99f, 1.01f);
+    }
+
+    [Fact]
+    public void A_wall_of_bricks_stands_until_a_stone_knocks_it_down()
+    {
+        HeadlessSession s = Load(b =>
+        {
+            Floor(b);
+            for (int row = 0; row < 5; row++)
+            {
+                for (int i = 0; i < 6; i++)
+                {
+                    float x = (i - 2.5f) * 0.205f + (row % 2 == 0 ? 0f : 0.05f);
+                    Box(b, $"Brick{row}{i}", new Vector3(x, 0.05f + row * 0.1f, 2f), new Vector3(0.2f, 0.1f, 0.1f), body: true).Body().Mass = 0.4f;
+                }
+            }
+        });
+        SceneObject[] bricks = s.Runtime.Objects.Where(o => o.Name.StartsWith("Brick")).ToArray();
+        Vector3[] start = bricks.Select(o => o.Transform.Position).ToArray();
+        s.Seconds(3f);
+        float settled = bricks.Select((o, i) => Vector3.Distance(o.Transform.Position, start[i])).Max();
+        Assert.True(settled < 0.01f, $"an untouched brick moved {settled} m");
+
+        SceneObject stone = s.Runtime.CreateObject("Stone");
+        stone.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        stone.AddComponent<SphereCollider>().Radius = 0.06f;
+        RigidBody rb = stone.AddComponent<RigidBody>();
+        rb.Mass = 2f;
+        rb.Velocity = new Vector3(0f, 0.5f, 15f);
+        s.Seconds(2f);
+        int knocked = bricks.Count(o => o.Transform.Position.Z > 2.3f || o.Transform.Position.Y < -0.1f);
+        Assert.True(knocked >= 3, $"the stone knocked {knocked} bricks off the wall");
+    }
+
+    [Fact]
     public void Pointer_hooks_reach_the_object_under_the_finger_and_the_one_pressed()
     {
         HeadlessSession s = Load(b =>

@@ -68,22 +68,75 @@ public class WindowProgramTests
         var hub = new HeadlessSession(ArcadeCatalogue.Create()).Load("RUS2");
         Vector2 site = hub.ScreenPointOf("SiteButton");
         using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
+        string window = WaitForWindow(program);
+
+        Click(window, site);
+
+        Assert.True(program.WaitForLine("Opening https://", TimeSpan.FromSeconds(10)), "the app never saw the click:\n" + program.Output);
+    }
+
+    [WindowFact]
+    public void F1_opens_the_scene_picker_and_a_click_on_a_row_opens_that_scene()
+    {
+        var names = ArcadeCatalogue.Create().Names;
+        int row = names.ToList().IndexOf("WindowCheck");
+        using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
+        string window = WaitForWindow(program);
+
+        WindowProgram.XDoTool("windowfocus", "--sync", window);
+        WindowProgram.XDoTool("key", "F1");
+        Thread.Sleep(300);
+        // At 540×960 the picker's rows start 100 px down and are 56 px tall.
+        Click(window, new Vector2(270, 100 + 56 * row + 28));
+
+        Assert.True(program.WaitForLine("Opening scene \"WindowCheck\" from the scene picker.", TimeSpan.FromSeconds(10)), program.Output);
+    }
+
+    [WindowFact]
+    public void A_script_plays_in_the_window_and_its_screenshot_command_saves_the_picture()
+    {
+        string png = TempPng();
+        string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, $"wait 0.5\nclick SiteButton\nexpect log \"Opening https://\"\nscreenshot {png}\n");
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var (exit, output) = WindowProgram.Run(Timeout, "--scene", "RUS2", "--script", script);
+            Assert.True(exit == 0, output);
+            Assert.Contains("script finished: 1 expect held", output);
+            // Played in real time: half a second of waiting takes about that long on the clock.
+            Assert.True(clock.Elapsed > TimeSpan.FromSeconds(0.45), $"took {clock.Elapsed}");
+            Assert.Equal((540, 960), (PngImage.Load(png).Width, PngImage.Load(png).Height));
+        }
+        finally
+        {
+            File.Delete(png);
+            File.Delete(script);
+        }
+    }
+
+    private static string WaitForWindow(WindowProgram program)
+    {
         string window = "";
-        for (int i = 0; i < 100 && window.Length == 0; i++)
+        for (int i = 0; i < 150 && window.Length == 0; i++)
         {
             window = WindowProgram.XDoTool("search", "--pid", program.Id.ToString(), "--name", "ArArcade").Split('\n')[0];
             if (window.Length == 0) Thread.Sleep(100);
         }
         Assert.False(window.Length == 0, "the window did not appear:\n" + program.Output);
+        // Let the first frames draw before touching it.
         Thread.Sleep(500);
+        return window;
+    }
 
-        WindowProgram.XDoTool("mousemove", "--window", window, ((int)site.X).ToString(), ((int)site.Y).ToString());
+    /// <summary>A click as a person makes it: the button held across a few frames, then let go.</summary>
+    private static void Click(string window, Vector2 at)
+    {
+        WindowProgram.XDoTool("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
         Thread.Sleep(150);
         WindowProgram.XDoTool("mousedown", "1");
         Thread.Sleep(100);
         WindowProgram.XDoTool("mouseup", "1");
-
-        Assert.True(program.WaitForLine("Opening https://", TimeSpan.FromSeconds(10)), "the app never saw the click:\n" + program.Output);
     }
 
     [Fact]

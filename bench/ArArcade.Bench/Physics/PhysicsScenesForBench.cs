@@ -1,0 +1,82 @@
+using ArArcade.Host.Loop;
+using ArArcade.Host.Objects;
+using ArArcade.Host.Physics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace ArArcade.Bench.Physics;
+
+/// <summary>Builds a list of bodies through the host's components, or straight in an engine world with the host's settings.</summary>
+internal static class PhysicsScenesForBench
+{
+    public static Runtime BuildHost(BodySpec[] specs)
+    {
+        var runtime = new Runtime(new RuntimeOptions { EchoLog = false });
+        for (int i = 0; i < specs.Length; i++)
+        {
+            BodySpec s = specs[i];
+            SceneObject o = runtime.CreateObject($"Body{i}");
+            o.Transform.SetPositionAndRotation(s.Position, s.Rotation);
+            switch (s.Kind)
+            {
+                case ShapeKind.Sphere: o.AddComponent<SphereCollider>().Radius = s.Size.X; break;
+                case ShapeKind.Box: o.AddComponent<BoxCollider>().Size = s.Size; break;
+                default:
+                    CapsuleCollider c = o.AddComponent<CapsuleCollider>();
+                    c.Radius = s.Size.X;
+                    c.Height = s.Size.Y;
+                    break;
+            }
+            if (s.Static) continue;
+            RigidBody rb = o.AddComponent<RigidBody>();
+            rb.Mass = s.Mass;
+            rb.Velocity = s.Velocity;
+        }
+        runtime.Physics.Prepare();
+        return runtime;
+    }
+
+    public static World BuildRaw(BodySpec[] specs, out JBody[] bodies)
+    {
+        const float S = PhysicsSystem.UnitsPerMetre;
+        var world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = PhysicsSystem.DefaultSubsteps,
+            SolverIterations = (PhysicsSystem.DefaultSolverIterations, PhysicsSystem.DefaultRelaxationIterations),
+            CcdRelaxationFactor = 1f,
+            Gravity = new JVector(0f, -9.81f * S, 0f),
+        };
+        bodies = new JBody[specs.Length];
+        for (int i = 0; i < specs.Length; i++)
+        {
+            BodySpec s = specs[i];
+            JBody body = world.CreateRigidBody();
+            RigidBodyShape shape = s.Kind switch
+            {
+                ShapeKind.Sphere => new SphereShape(s.Size.X * S),
+                ShapeKind.Box => new BoxShape(s.Size.X * S, s.Size.Y * S, s.Size.Z * S),
+                _ => new CapsuleShape(s.Size.X * S, (s.Size.Y - 2f * s.Size.X) * S),
+            };
+            body.AddShape(shape);
+            body.Position = new JVector(s.Position.X * S, s.Position.Y * S, s.Position.Z * S);
+            body.Orientation = new JQuaternion(s.Rotation.X, s.Rotation.Y, s.Rotation.Z, s.Rotation.W);
+            body.Friction = 0.6f;
+            body.Restitution = 0f;
+            body.Damping = (0f, 0f);
+            if (s.Static)
+            {
+                body.MotionType = Jitter2.Dynamics.MotionType.Static;
+            }
+            else
+            {
+                body.SetMassInertia(s.Mass);
+                body.Velocity = new JVector(s.Velocity.X * S, s.Velocity.Y * S, s.Velocity.Z * S);
+            }
+            bodies[i] = body;
+        }
+        return world;
+    }
+}

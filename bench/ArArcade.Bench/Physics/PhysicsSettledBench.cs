@@ -1,0 +1,45 @@
+using ArArcade.Host.Loop;
+using BenchmarkDotNet.Attributes;
+using Jitter2;
+
+namespace ArArcade.Bench.Physics;
+
+/// <summary>
+/// One fixed step of the same three scenes once they have come to rest (five seconds in), through the host
+/// and raw: the steady state of a game between throws, which must allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsSettledBench
+{
+    private const float Dt = 1f / 60f;
+
+    private Runtime _host = null!;
+    private World _raw = null!;
+
+    [Params("Pins", "Wall", "Mixed100")]
+    public string Scene { get; set; } = "Pins";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        BodySpec[] specs = Scene switch
+        {
+            "Pins" => BodySpec.Pins(),
+            "Wall" => BodySpec.Wall(),
+            _ => BodySpec.Mixed(),
+        };
+        _host = PhysicsScenesForBench.BuildHost(specs);
+        _raw = PhysicsScenesForBench.BuildRaw(specs, out _);
+        for (int i = 0; i < 300; i++)
+        {
+            _host.Physics.Step(Dt);
+            _raw.Step(Dt, false);
+        }
+    }
+
+    [Benchmark(Description = "host physics, settled step")]
+    public void Host() => _host.Physics.Step(Dt);
+
+    [Benchmark(Baseline = true, Description = "raw engine, settled step")]
+    public void Raw() => _raw.Step(Dt, false);
+}

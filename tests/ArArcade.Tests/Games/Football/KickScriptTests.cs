@@ -1,0 +1,27 @@
+using ArArcade.Host.Headless;
+using ArArcade.Scenes;
+
+namespace ArArcade.Tests.Games.Football;
+
+public class KickScriptTests
+{
+    /// <summary>The repository's scripts folder, found upward from the test binaries.</summary>
+    private static string ScriptPath(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "scripts", file);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException($"scripts/{file} not found above {AppContext.BaseDirectory}");
+    }
+
+    [Theory]
+    [InlineData("football-win.txt")]
+    [InlineData("rugby-win.txt")]
+    public void The_session_script_wins_its_game_headless(string file)
+    {
+        SessionScriptResult result = SessionScriptRunner.Run(SessionScript.Load(ScriptPath(file)), new HeadlessSession(ArcadeCatalogue.Create()));
+        Assert.True(result.Succeeded, result.Message);
+    }
+}
