@@ -1,3 +1,7 @@
+using ArArcade.Bench.Scenes;
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// "scenes" plays a minute of every scene and prints a table; anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "scenes") return ScenePlayBench.Run(args.Length > 1 ? args[1] : "scripts");
+BenchmarkSwitcher.FromAssembly(typeof(ScenePlayBench).Assembly).Run(args);
+return 0;

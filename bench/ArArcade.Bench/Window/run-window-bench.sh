@@ -2,7 +2,8 @@
 # Frame times of the real window, run by hand: the hub, the living room with 200 mixed objects
 # (scene RenderBench) and a bare raylib loop drawing the same primitives, each at 540x960 under a
 # virtual screen, unpaced (no 60 Hz wait), the first 60 frames left out as warm-up.
-# Prints median and 95th percentile in milliseconds. Needs xvfb (apt-get install -y xvfb).
+# Prints median and 95th percentile in milliseconds, and the host's update share. Needs xvfb
+# (apt-get install -y xvfb). Other work on the machine inflates the figures: run it on a quiet one.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/../../.."
 frames="${FRAMES:-660}"
@@ -17,13 +18,15 @@ run() { # name, arguments...
     dotnet "$program" --width 540 --height 960 --frames "$frames" --frame-times "$out/$name.txt" "$@" >/dev/null 2>&1
 }
 
-stats() { # name
-  tail -n +61 "$out/$1.txt" | sort -g | awk -v name="$1" '
+stats() { # name: column 1 is the whole frame, column 2 (when there) the host's update within it
+  local host
+  host="$(tail -n +61 "$out/$1.txt" | awk 'NF > 1 { print $2 }' | sort -g | awk '{ v[NR] = $1 } END { if (NR) printf "  host update median %.2f ms", v[int((NR + 1) / 2)] }')"
+  tail -n +61 "$out/$1.txt" | awk '{ print $1 }' | sort -g | awk -v name="$1" -v host="$host" '
     { v[NR] = $1 }
     END {
       med = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2
       p95 = v[int(NR * 0.95 + 0.5)]
-      printf "%-22s frames %4d  median %6.2f ms  p95 %6.2f ms  (%.0f fps at the median)\n", name, NR, med, p95, 1000 / med
+      printf "%-18s frames %4d  median %6.2f ms  p95 %6.2f ms  (%.0f fps at the median)%s\n", name, NR, med, p95, 1000 / med, host
     }'
 }
 

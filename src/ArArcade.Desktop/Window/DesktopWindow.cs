@@ -29,6 +29,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly DeviceRig _rig;
     private readonly RaylibAudioDevice? _audio;
     private readonly List<float> _frameTimes = new();
+    private readonly List<float> _updateTimes = new();
+    private readonly Stopwatch _updateClock = new();
     private readonly Stopwatch _frameClock = new();
     private string? _pendingScreenshot;
 
@@ -160,7 +162,9 @@ public sealed class DesktopWindow : IDisposable
             _input.Suspended = _picker.IsOpen;
             _rig.Update(dt, acceptInput: !_picker.IsOpen);
             _rig.Apply(runtime.MainCamera);
+            _updateClock.Restart();
             runtime.Frame(dt);
+            _updateTimes.Add((float)_updateClock.Elapsed.TotalMilliseconds);
             _rig.Apply(runtime.MainCamera);
             frames++;
             bool last = _options.Frames is { } n && frames >= n;
@@ -248,7 +252,10 @@ public sealed class DesktopWindow : IDisposable
     private void WriteFrameTimes()
     {
         if (_options.FrameTimesPath is not { } path) return;
-        File.WriteAllLines(Path.GetFullPath(path), _frameTimes.Select(t => t.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)));
+        // One frame a line: its whole duration, then the host's share of it (input to scene load), in ms.
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        File.WriteAllLines(Path.GetFullPath(path), _frameTimes.Select((t, i) =>
+            i < _updateTimes.Count ? $"{t.ToString("0.###", inv)} {_updateTimes[i].ToString("0.###", inv)}" : t.ToString("0.###", inv)));
     }
 
     public void Dispose()

@@ -24,6 +24,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -33,8 +34,10 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 localPosition;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             vec3 p = vertexPosition;
             if (effect == 3) p += vertexNormal * 0.04 * sin(p.y * 18.0 + effectValue * 6.2832);
             fragPosition = vec3(matModel * vec4(p, 1.0));
@@ -51,6 +54,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 localPosition;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
@@ -64,6 +68,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float effectValue;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float pixelScale;
+        uniform vec4 texMean;
         out vec4 finalColor;
 
         float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
@@ -78,12 +84,20 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec4 base = colDiffuse;
+            vec4 base = colDiffuse * fragColor;
             if (texMetres > 0.0)
             {
                 vec3 an = abs(n);
                 vec2 uv = an.y > max(an.x, an.z) ? fragPosition.xz : (an.x > an.z ? fragPosition.zy : fragPosition.xy);
-                base *= texture(texture0, uv / texMetres);
+                // No mipmaps (software GL samples them slowly): where texels get smaller than pixels the
+                // detail fades to the texture's mean instead, so far and grazing surfaces do not shimmer.
+                // A texel is texMetres / 256; a pixel spans about 0.0012 m per metre of distance.
+                vec3 toEye = viewPos - fragPosition;
+                float dist = length(toEye);
+                float slant = max(abs(dot(n, toEye / dist)), 0.2);
+                float texelsPerPixel = dist * 0.0012 * pixelScale / slant / (texMetres / 256.0);
+                vec4 detail = texture(texture0, uv / texMetres);
+                base *= mix(detail, texMean, clamp((texelsPerPixel - 1.0) * 0.5, 0.0, 0.85));
             }
             vec3 colour = base.rgb;
             if (lit == 1)
@@ -133,7 +147,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _ambient, _lightCount, _lightPosition, _lightColor, _viewPos, _texMetres, _lit, _effect, _effectValue, _fogColor, _fogDensity;
+    private readonly int _ambient, _lightCount, _lightPosition, _lightColor, _viewPos, _texMetres, _lit, _effect, _effectValue, _fogColor, _fogDensity, _pixelScale, _texMean;
 
     public LitShader()
     {
@@ -149,6 +163,8 @@ internal sealed unsafe class LitShader : IDisposable
         _effectValue = Raylib.GetShaderLocation(Shader, "effectValue");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _pixelScale = Raylib.GetShaderLocation(Shader, "pixelScale");
+        _texMean = Raylib.GetShaderLocation(Shader, "texMean");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -159,8 +175,9 @@ internal sealed unsafe class LitShader : IDisposable
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
     /// <summary>Per-frame values: lights (already mirrored), ambient, the eye and the fog.</summary>
-    public void SetFrame(Color ambient, ReadOnlySpan<Vector3> lightPositions, ReadOnlySpan<Vector3> lightColors, Vector3 eye, Color fog, float fogDensity)
+    public void SetFrame(Color ambient, ReadOnlySpan<Vector3> lightPositions, ReadOnlySpan<Vector3> lightColors, Vector3 eye, Color fog, float fogDensity, float pixelScale)
     {
+        Raylib.SetShaderValue(Shader, _pixelScale, pixelScale, ShaderUniformDataType.Float);
         Vector3 amb = new(ambient.R, ambient.G, ambient.B);
         Raylib.SetShaderValue(Shader, _ambient, amb, ShaderUniformDataType.Vec3);
         int count = Math.Min(MaxLights, lightPositions.Length);
@@ -191,6 +208,13 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetColor(Color c) => Material.Maps[0].Color = RaylibColors.From(c);
 
     public void SetTexture(Texture2D texture) => Material.Maps[0].Texture = texture;
+
+    /// <summary>A room texture with its mean colour, which distant surfaces fade to.</summary>
+    public void SetTexture(Texture2D texture, Vector4 mean)
+    {
+        Material.Maps[0].Texture = texture;
+        Raylib.SetShaderValue(Shader, _texMean, mean, ShaderUniformDataType.Vec4);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -31,6 +31,9 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
 
+    /// <summary>The finer mesh of a shape (the room's pieces, which are large and near).</summary>
+    public Mesh Fine(PrimitiveShape shape) => _fine[(int)shape];
+
     /// <summary>The mesh for an object whose bounding sphere covers <paramref name="radiusPixels"/> on the screen.</summary>
     public Mesh For(PrimitiveShape shape, float radiusPixels) => radiusPixels > DetailRadiusPixels ? _fine[(int)shape] : _meshes[(int)shape];
 

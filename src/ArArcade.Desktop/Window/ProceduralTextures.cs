@@ -30,7 +30,10 @@ internal static unsafe class ProceduralTextures
         _ => 1f,
     };
 
-    public static Texture2D Make(SurfaceMaterial material)
+    public static Texture2D Make(SurfaceMaterial material) => Make(material, out _);
+
+    /// <summary>The texture and its mean colour (0..1 per channel).</summary>
+    public static Texture2D Make(SurfaceMaterial material, out System.Numerics.Vector4 mean)
     {
         var pixels = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
@@ -46,14 +49,18 @@ internal static unsafe class ProceduralTextures
                 pixels[i + 3] = 255;
             }
         }
+        double sr = 0, sg = 0, sb = 0;
+        for (int i = 0; i < pixels.Length; i += 4) { sr += pixels[i]; sg += pixels[i + 1]; sb += pixels[i + 2]; }
+        double count = pixels.Length / 4 * 255.0;
+        mean = new System.Numerics.Vector4((float)(sr / count), (float)(sg / count), (float)(sb / count), 1f);
         Texture2D texture;
         fixed (byte* data = pixels)
         {
             var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // No mipmaps: software GL samples them several times slower; the shader fades far detail instead.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

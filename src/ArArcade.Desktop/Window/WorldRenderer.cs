@@ -35,6 +35,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Vector3[] _lightPositions = new Vector3[LitShader.MaxLights];
     private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
     private RoomRenderer? _room;
+    private readonly SoftShadows _shadows = new();
 
     public WorldRenderer(FontLibrary fonts)
     {
@@ -53,6 +54,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _room?.Dispose();
         _room = room is null ? null : new RoomRenderer(room, _meshes);
+        _shadows.SetRoom(room);
     }
 
     public HostColor Background(Runtime runtime) => _room?.Room.Background ?? runtime.MainCamera?.BackgroundColor ?? new HostColor(0.2f, 0.2f, 0.22f);
@@ -90,13 +92,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         HostColor background = Background(runtime);
         _shader.SetFrame(ambient, _lightPositions.AsSpan(0, lights), _lightColors.AsSpan(0, lights), Mirror.Point(eye), background,
-            room is null ? 0f : 0.0025f);
+            room is null ? 0f : 0.0025f,
+            // Pixel size relative to a 960-pixel-high view at 60°.
+            2f * MathF.Tan(fov * ArArcade.Host.Mathematics.Angles.Deg2Rad / 2f) / 1.1547f * 960f / Math.Max(1, runtime.Screen.Height));
 
         Raylib.BeginMode3D(view);
         _room?.Draw(_shader, frustum);
+        _shadows.BeginFrame();
         DrawMeshes(runtime, frustum, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _shadows.Draw(_dot);
         DrawLines(runtime, eye);
         DrawTrails(runtime, eye);
         DrawTexts(runtime, eye, rotation);
@@ -125,6 +131,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Vector3 p = t.Position;
             if (!frustum.Intersects(p, radius)) continue;
             drawn++;
+            if (r.Lit && r.Shape is not (PrimitiveShape.Quad or PrimitiveShape.Plane))
+            {
+                float footprint = 0.5f * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+                _shadows.Add(p, footprint, p.Y - 0.5f * MathF.Abs(s.Y), r.Color.A);
+            }
             int effect = EffectOf(r.ShaderEffect);
             float distance = MathF.Max(0.05f, Vector3.Distance(p, eye));
             float pixels = radius / distance * _pixelsPerRadian;

@@ -9,6 +9,11 @@ namespace ArArcade.Host.Ar;
 /// </summary>
 public sealed class ArRaycastManager : Component
 {
+    // Planes are only looked for while a scene has somewhere to cast against them.
+    protected override void OnEnabled() => Runtime?.ArSession.AddPlaneUser();
+
+    protected override void OnDisabled() => Runtime?.ArSession.RemovePlaneUser();
+
     /// <summary>Fills <paramref name="hits"/> (cleared first) nearest first; false when nothing was hit.</summary>
     public bool Raycast(Vector2 screenPoint, List<ArRaycastHit> hits, TrackableType trackableTypes = TrackableType.PlaneWithinPolygon)
     {

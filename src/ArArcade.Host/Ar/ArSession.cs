@@ -20,6 +20,7 @@ public sealed class ArSession : IFrameSystem
     private SimulatedRoom? _room;
     private string? _roomName;
     private int _lastId;
+    private int _planeUsers;
 
     public ArSession(Runtime runtime)
     {
@@ -87,9 +88,21 @@ public sealed class ArSession : IFrameSystem
         cam?.Transform.SetPositionAndRotation(StartPose.Position, StartPose.Rotation);
     }
 
+    /// <summary>
+    /// Planes are discovered only while the scene holds an enabled AR ray-cast component (a scene with no
+    /// placement, like the hub, costs nothing here), or while a test asks for it.
+    /// </summary>
+    public bool DiscoversWithoutUsers { get; set; }
+
+    public int PlaneUsers => _planeUsers;
+
+    internal void AddPlaneUser() => _planeUsers++;
+
+    internal void RemovePlaneUser() => _planeUsers = Math.Max(0, _planeUsers - 1);
+
     void IFrameSystem.Update(Runtime runtime)
     {
-        if (!DiscoveryEnabled) return;
+        if (!DiscoveryEnabled || (_planeUsers == 0 && !DiscoversWithoutUsers)) return;
         Camera? cam = runtime.MainCamera;
         if (cam is null) return;
         _discovery ??= new PlaneDiscovery(Room, Tunables, runtime.Random.Seed, _planes, _nextId);

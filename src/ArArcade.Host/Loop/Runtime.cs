@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Input;
@@ -27,6 +28,7 @@ public sealed class Runtime
     private readonly List<IFrameSystem> _lateSystems = new();
     private readonly List<IFrameSystem> _arSystems = new();
     private double _fixedAccumulator;
+    private long _physicsTicks;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -104,6 +106,8 @@ public sealed class Runtime
     /// </summary>
     public void Frame(float deltaSeconds)
     {
+        long frameStart = Profiler is null ? 0 : Stopwatch.GetTimestamp();
+        _physicsTicks = 0;
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame(Screen);
         Lifecycle.RunPendingStarts();
@@ -122,7 +126,11 @@ public sealed class Runtime
 
         ProcessDestroys();
         Scenes.LoadRequested();
+        Profiler?.FrameEnded(Stopwatch.GetTimestamp() - frameStart, _physicsTicks);
     }
+
+    /// <summary>Optional: told the cost of each frame and of its physics, in stopwatch ticks (benchmarks).</summary>
+    public IFrameProfiler? Profiler { get; set; }
 
     // ---- objects ----
 
@@ -348,7 +356,9 @@ public sealed class Runtime
             try
             {
                 Lifecycle.RunPhysicsStepHooks();
+                long physicsStart = Profiler is null ? 0 : Stopwatch.GetTimestamp();
                 Physics.Step(Time.FixedDeltaTime);
+                if (Profiler is not null) _physicsTicks += Stopwatch.GetTimestamp() - physicsStart;
             }
             finally
             {

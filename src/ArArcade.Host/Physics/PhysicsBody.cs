@@ -49,6 +49,9 @@ internal sealed class PhysicsBody
     private float S => PhysicsSystem.UnitsPerMetre;
 
     public bool IsMoving => Component is not null;
+
+    /// <summary>True while the engine sweeps this body (set before each step).</summary>
+    public bool IsSwept => _ccdOn;
     public bool IsSleeping => !Engine.IsActive;
 
     public Vector3 Velocity => ToVector(Engine.Velocity) / S;

@@ -24,67 +24,17 @@ public class SoakTests
     {
         var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 11);
         session.Load(scene);
-        var random = new Random(scene.GetHashCode(StringComparison.Ordinal) ^ 0x5eed);
+        var player = new RandomPlayer(session, seed: 0x5eed + scene.Length);
         int frames = 0;
         while (frames < 60 * 60)
         {
-            frames += RandomAction(session, random);
+            frames += player.Act();
             if (session.Runtime.Scenes.ActiveSceneName != scene) session.Load(scene);
             AssertSound(session);
         }
         session.Input.Release();
         session.Frames(2);
         AssertStillAnswersInput(session);
-    }
-
-    private static int RandomAction(HeadlessSession session, Random random)
-    {
-        float w = session.Runtime.Screen.Width, h = session.Runtime.Screen.Height;
-        Vector2 Point() => new((float)random.NextDouble() * w, (float)random.NextDouble() * h);
-        int before = (int)session.Runtime.Time.FrameCount;
-        switch (random.Next(6))
-        {
-            case 0:
-                session.Tap(Point());
-                break;
-            case 1:
-                session.Press(Point()).Hold((float)random.NextDouble() * 1.5f).Release();
-                break;
-            case 2:
-                session.Press(Point()).Drag(Point(), (float)random.NextDouble()).Release();
-                break;
-            case 3:
-                var buttons = new List<Button>();
-                session.Runtime.FindComponents(buttons);
-                if (buttons.Count > 0) session.Tap(session.Runtime.Ui.GetScreenRect(buttons[random.Next(buttons.Count)].SceneObject).Center);
-                break;
-            case 4:
-                MovePhone(session, random);
-                break;
-            default:
-                session.Frames(random.Next(1, 30));
-                break;
-        }
-        return Math.Max(1, (int)session.Runtime.Time.FrameCount - before);
-    }
-
-    /// <summary>Walks and turns the phone a little over a few frames, staying in the room.</summary>
-    private static void MovePhone(HeadlessSession session, Random random)
-    {
-        var camera = session.Runtime.MainCamera;
-        if (camera is null) { session.Frames(1); return; }
-        Transform t = camera.Transform;
-        Vector3 step = new((float)(random.NextDouble() - 0.5) * 0.04f, 0, (float)(random.NextDouble() - 0.5) * 0.04f);
-        float yaw = (float)(random.NextDouble() - 0.5) * 2f, pitch = (float)(random.NextDouble() - 0.5) * 2f;
-        for (int i = 0; i < 20; i++)
-        {
-            Vector3 p = t.Position + step;
-            t.Position = new Vector3(Math.Clamp(p.X, -2.5f, 2.5f), p.Y, Math.Clamp(p.Z, -2.5f, 2.5f));
-            Vector3 e = t.EulerAngles;
-            float x = e.X > 180 ? e.X - 360 : e.X;
-            t.EulerAngles = new Vector3(Math.Clamp(x + pitch, -20f, 80f), e.Y + yaw, 0);
-            session.Frames(1);
-        }
     }
 
     private static void AssertSound(HeadlessSession session)

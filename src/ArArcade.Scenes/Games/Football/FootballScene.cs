@@ -29,8 +29,8 @@ public static class FootballScene
     public const float GoalDepth = 0.45f;
     public const float PostRadius = 0.02f;
     public const float BallRadius = 0.09f;
-    /// <summary>Thickness of the pitch slab; its top is the surface the goal was placed on, raised by this.</summary>
-    public const float PitchThickness = 0.01f;
+    /// <summary>Thickness of the pitch slab, which stands on the surface: enough to cover the drawn plane overlay.</summary>
+    public const float PitchThickness = 0.02f;
 
     /// <summary>The layer of the goal's frame and net: what ends the trajectory preview.</summary>
     public const int GoalLayer = 8;
@@ -55,7 +55,7 @@ public static class FootballScene
         kickPoint.Transform.LocalPosition = new Vector3(0, PitchThickness + BallRadius, KickDistance);
 
         KickGameUi ui = KickGameUi.Build(b, "Football",
-            "Sweep the phone over the floor until the ring shows, then lift your finger to place the goal.",
+            "Point the phone at open floor about 3 m away. Once the ring shows there, a lifted finger (Start too) places the goal; the ball waits 1.5 m in front of it.",
             "Touch the ball and hold still to charge, lift to kick. Tilt the phone up to lift the ball.");
 
         SceneObject origin = b.Object("AR Session Origin");
@@ -106,13 +106,13 @@ public static class FootballScene
     {
         SceneObject root = SceneBuilder.Detached(GoalTemplateName);
 
-        float pitchBack = -GoalDepth - 0.4f, pitchFront = KickDistance + 0.9f;
+        float pitchBack = -GoalDepth - 0.4f, pitchFront = KickDistance + 0.5f;
         SceneObject pitch = Solid(root, "Pitch", PrimitiveShape.Box,
-            new Vector3(0, PitchThickness / 2, (pitchBack + pitchFront) / 2), new Vector3(2.6f, PitchThickness, pitchFront - pitchBack), Grass);
+            new Vector3(0, PitchThickness / 2, (pitchBack + pitchFront) / 2), new Vector3(2.2f, PitchThickness, pitchFront - pitchBack), Grass);
         pitch.GetComponent<BoxCollider>()!.Friction = 0.7f;
 
         float top = PitchThickness;
-        Mark(root, "GoalLine", new Vector3(0, top, 0), new Vector3(2.6f, 0.002f, 0.03f));
+        Mark(root, "GoalLine", new Vector3(0, top, 0), new Vector3(2.2f, 0.002f, 0.03f));
         Mark(root, "BoxFront", new Vector3(0, top, 0.6f), new Vector3(1.8f, 0.002f, 0.03f));
         Mark(root, "BoxLeft", new Vector3(-0.9f, top, 0.3f), new Vector3(0.03f, 0.002f, 0.6f));
         Mark(root, "BoxRight", new Vector3(0.9f, top, 0.3f), new Vector3(0.03f, 0.002f, 0.6f));

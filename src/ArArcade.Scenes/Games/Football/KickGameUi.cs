@@ -35,15 +35,16 @@ public sealed class KickGameUi
         BallCount = UiKit.Label(b, score, "BallCountText", "-", UiPlace.At(1, 0, -14, 52, 50, 40), 30f, alignment: TextAlignment.Right).GetComponent<TextLabel>()!;
 
         Guide = UiKit.Label(b, Canvas, "GuideText", "", UiPlace.Top(130, 520, 50), 30f).GetComponent<TextLabel>()!;
-        Instruction = UiKit.Label(b, Canvas, "InstructionText", instruction, UiPlace.Bottom(250, 520, 70), 24f).GetComponent<TextLabel>()!;
+        // The lower middle of the screen stays clear: that is where the ball usually stands.
+        Instruction = UiKit.Label(b, Canvas, "InstructionText", instruction, UiPlace.Top(180, 520, 70), 24f).GetComponent<TextLabel>()!;
 
-        SceneObject aim = UiKit.Slider(b, Canvas, "AimSlider", UiPlace.Bottom(170, 440, 28), value: 0.5f);
-        UiKit.Label(b, aim, "AimCaption", "Aim", UiPlace.At(0.5f, 0, 0, -34, 200, 30), 22f, CaptionColor);
+        SceneObject aim = UiKit.Slider(b, Canvas, "AimSlider", UiPlace.Bottom(96, 440, 24), value: 0.5f);
+        UiKit.Label(b, aim, "AimCaption", "Aim", UiPlace.At(0.5f, 0, 0, -30, 200, 28), 22f, CaptionColor);
         Aim = aim.GetComponent<Slider>()!;
         Aim.FillColor = new Color(0.95f, 0.75f, 0.2f, 1f);
 
-        Power = UiKit.Label(b, Canvas, "PowerText", "", UiPlace.Bottom(86, 360, 40), 26f).GetComponent<TextLabel>()!;
-        PowerGauge = UiKit.Slider(b, Canvas, "PowerSlider", UiPlace.Bottom(50, 360, 26)).GetComponent<Slider>()!;
+        Power = UiKit.Label(b, Canvas, "PowerText", "", UiPlace.At(0, 1, 24, -26, 250, 36), 24f, alignment: TextAlignment.Left).GetComponent<TextLabel>()!;
+        PowerGauge = UiKit.Slider(b, Canvas, "PowerSlider", UiPlace.At(1, 1, -24, -32, 220, 24)).GetComponent<Slider>()!;
         PowerGauge.FillColor = new Color(0.9f, 0.3f, 0.2f, 1f);
 
         StartPanel = UiKit.Panel(b, Canvas, "StartPanel", UiPlace.Centre(470, 430), cornerRadius: 18f);

@@ -33,7 +33,8 @@ public static class RugbyScene
     public const float BallRadius = 0.075f;
     public const float BallLength = 0.28f;
     public const float TeeHeight = 0.04f;
-    public const float PitchThickness = 0.01f;
+    /// <summary>Thickness of the pitch slab, which stands on the surface: enough to cover the drawn plane overlay.</summary>
+    public const float PitchThickness = 0.02f;
 
     public const string FieldName = "RugbyField";
     public const string PostsName = "RugbyPosts";
@@ -57,7 +58,7 @@ public static class RugbyScene
         SceneObject field = BuildField(b, out SceneObject tee);
 
         KickGameUi ui = KickGameUi.Build(b, "Rugby",
-            "Sweep the phone over the floor until the ring shows (stand back: at least 1.5 m), then lift your finger to place the posts.",
+            "Point the phone at open floor about 3 m away (at least 1.5 m). Once the ring shows there, a lifted finger (Start too) places the posts; the tee is 1.6 m in front of them.",
             "Touch the ball and hold still to charge, lift to kick it over the bar between the posts.");
         // Shown by the placement's start.
         ui.Guide.SceneObject.SetActive(false);
@@ -102,11 +103,11 @@ public static class RugbyScene
         SceneObject root = b.Object(FieldName);
         float top = PitchThickness;
 
-        float back = -0.8f, front = TeeDistance + 1.2f;
+        float back = -0.8f, front = TeeDistance + 0.6f;
         SceneObject pitch = Solid(b, root, "Pitch", PrimitiveShape.Box, new Vector3(0, top / 2, (back + front) / 2),
-            new Vector3(2.6f, PitchThickness, front - back), Grass);
+            new Vector3(2.2f, PitchThickness, front - back), Grass);
         pitch.GetComponent<BoxCollider>()!.Friction = 0.8f;
-        Mark(b, root, "TryLine", new Vector3(0, top, 0), new Vector3(2.6f, 0.002f, 0.03f));
+        Mark(b, root, "TryLine", new Vector3(0, top, 0), new Vector3(2.2f, 0.002f, 0.03f));
         Mark(b, root, "KickLine", new Vector3(0, top, TeeDistance), new Vector3(0.6f, 0.002f, 0.02f));
 
         SceneObject posts = b.Object(PostsName, root);

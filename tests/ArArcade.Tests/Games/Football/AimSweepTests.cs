@@ -6,14 +6,17 @@ namespace ArArcade.Tests.Games.Football;
 public class AimSweepTests
 {
     [Theory]
-    [InlineData(FootballScene.Name, FootballScene.BallName)]
-    [InlineData(RugbyScene.Name, RugbyScene.BallName)]
-    public void The_aim_sweeps_at_one_unit_a_second_and_turns_back_exactly_at_its_clamped_ends(string scene, string ball)
+    [InlineData(FootballScene.Name, FootballScene.BallName, true)]
+    [InlineData(RugbyScene.Name, RugbyScene.BallName, false)]
+    public void The_aim_sweeps_at_one_unit_a_second_and_turns_back_exactly_at_its_clamped_ends(string scene, string ball, bool sweepsFromPlacing)
     {
         KickGamePlayer p = KickGamePlayer.Load(scene, ball, seed: 1);
         Assert.False(p.Session.IsActive("AimSlider"));
         p.Place();
-        // The sweep is running once the first ball stands.
+        // Shown once the field stands; football's sweeps from then on, rugby's only once its ball is on the tee.
+        p.Session.Frames(15);
+        Assert.True(p.Session.IsActive("AimSlider"));
+        Assert.Equal(sweepsFromPlacing, p.Aim != 0.5f);
         p.Session.Seconds(0.6f);
         var values = new List<float>();
         for (int i = 0; i < 200; i++)

@@ -1,0 +1,107 @@
+using System.Numerics;
+using ArArcade.Host.Ar;
+using Raylib_cs;
+
+namespace ArArcade.Desktop.Window;
+
+/// <summary>
+/// Soft contact shadows: a dark blur on the surface under each app object and under each table, which
+/// is what lets the eye tell how high a thing stands and where it touches down. Cheap enough for
+/// software rendering (one textured quad each, no shadow maps).
+/// </summary>
+internal sealed class SoftShadows
+{
+    private const int RlQuads = 0x0007;
+    private const float MaxHeight = 1.2f;
+
+    private readonly List<Surface> _surfaces = new();
+    private readonly List<(Vector3 Centre, Vector2 HalfSize, Quaternion Rotation)> _static = new();
+    private readonly List<(Vector3 Position, float Radius, float Bottom, float Strength)> _casters = new();
+
+    public void SetRoom(SimulatedRoom? room)
+    {
+        _surfaces.Clear();
+        _static.Clear();
+        if (room is null) return;
+        foreach (RoomSurface s in room.HorizontalSurfaces)
+        {
+            _surfaces.Add(new Surface(s.Pose.Position, Quaternion.Inverse(s.Pose.Rotation), s.Size / 2f, s.Pose.Position.Y));
+        }
+        // Tables darken the floor under them.
+        foreach (RoomSurface s in room.HorizontalSurfaces)
+        {
+            if (s.Pose.Position.Y < 0.3f || s.Size.X < 0.4f || s.Size.Y < 0.4f) continue;
+            Surface? below = Below(s.Pose.Position - new Vector3(0, 0.05f, 0), s.Pose.Position.Y - 0.05f);
+            if (below is not { } floor) continue;
+            _static.Add((new Vector3(s.Pose.Position.X, Lift(floor), s.Pose.Position.Z), s.Size * 0.72f, s.Pose.Rotation));
+        }
+    }
+
+    public void BeginFrame() => _casters.Clear();
+
+    /// <summary>An object that casts a shadow: its centre, its footprint radius and the height of its base.</summary>
+    public void Add(Vector3 position, float radius, float bottom, float strength = 1f)
+    {
+        if (_surfaces.Count > 0 && radius > 0.005f) _casters.Add((position, radius, bottom, strength));
+    }
+
+    public void Draw(Texture2D soft)
+    {
+        if (_static.Count == 0 && _casters.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(soft.Id);
+        Rlgl.Begin(RlQuads);
+        foreach (var (centre, half, rotation) in _static)
+        {
+            Rlgl.Color4ub(0, 0, 0, 125);
+            Vector3 x = Vector3.Transform(new Vector3(half.X, 0, 0), rotation), z = Vector3.Transform(new Vector3(0, 0, half.Y), rotation);
+            Quad(centre - x - z, centre + x - z, centre + x + z, centre - x + z);
+        }
+        foreach (var (p, radius, bottom, strength) in _casters)
+        {
+            if (Below(p, bottom + 0.02f) is not { } s) continue;
+            float height = MathF.Max(0f, bottom - s.Height);
+            if (height > MaxHeight) continue;
+            // Higher objects throw a wider, fainter shadow.
+            float fade = 1f - height / MaxHeight;
+            float size = radius * (1.7f + height * 0.8f);
+            byte alpha = (byte)Math.Clamp((int)(175 * fade * fade * strength), 0, 255);
+            Rlgl.Color4ub(0, 0, 0, alpha);
+            var c = new Vector3(p.X, Lift(s), p.Z);
+            Vector3 x = new(size, 0, 0), z = new(0, 0, size);
+            Quad(c - x - z, c + x - z, c + x + z, c - x + z);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The highest surface under a point whose top is at or below <paramref name="maxHeight"/>.</summary>
+    private Surface? Below(Vector3 p, float maxHeight)
+    {
+        Surface? best = null;
+        foreach (Surface s in _surfaces)
+        {
+            if (s.Height > maxHeight || (best is { } b && b.Height >= s.Height)) continue;
+            Vector3 local = Vector3.Transform(p - s.Centre, s.Inverse);
+            if (MathF.Abs(local.X) <= s.Half.X && MathF.Abs(local.Z) <= s.Half.Y) best = s;
+        }
+        return best;
+    }
+
+    // Floors carry rugs a few millimetres thick: shadows there sit above them.
+    private static float Lift(Surface s) => s.Height + (s.Height < 0.05f ? 0.012f : 0.003f);
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        a = Mirror.Point(a); b = Mirror.Point(b); c = Mirror.Point(c); d = Mirror.Point(d);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    private readonly record struct Surface(Vector3 Centre, Quaternion Inverse, Vector2 Half, float Height);
+}
