@@ -97,6 +97,7 @@ internal sealed class ContactRecorder
             Collider b = firstIsA ? state.B : state.A;
             Vector3 relative = firstIsA ? state.RelativeVelocity : -state.RelativeVelocity;
             Events.Add(new Event(a, b, start, Points.Count - start, relative));
+            Rebound(ref arbiter.Handle.Data, a, b, relative, Points[start].Normal);
         }
         for (int i = _closed.Count - 1; i >= 0; i--)
         {
@@ -154,6 +155,37 @@ internal sealed class ContactRecorder
         Vector3 a = PhysicsBody.ToVector(p1 + c.RelativePosition1);
         Vector3 b = PhysicsBody.ToVector(p2 + c.RelativePosition2);
         Points.Add(new ContactPoint((a + b) * (0.5f / PhysicsSystem.UnitsPerMetre), -PhysicsBody.ToVector(c.Normal)));
+    }
+
+    /// <summary>Approach speeds (m/s) under which a touch is a resting contact, not a bounce.</summary>
+    private const float MinimumBounceSpeed = 0.2f;
+
+    /// <summary>
+    /// Gives a swept body the bounce its contact took away. A swept (predicted) contact stops a fast body on
+    /// the surface instead of reflecting it, so the engine's restitution never acts; here the body leaves
+    /// the static or kinematic surface it hit at its bounciness times the speed it came in with.
+    /// <paramref name="normal"/> points from <paramref name="b"/> towards <paramref name="a"/>;
+    /// <paramref name="relative"/> is a's velocity less b's before the step the pair opened in.
+    /// </summary>
+    private static void Rebound(ref ContactData data, Collider a, Collider b, Vector3 relative, Vector3 normal)
+    {
+        float restitution = data.Restitution;
+        if (!(restitution > 0f)) return;
+        PhysicsBody? ba = a.Body, bb = b.Body;
+        bool aSwept = ba is { IsSwept: true } && ba.Engine.MotionType == Jitter2.Dynamics.MotionType.Dynamic;
+        bool bSwept = bb is { IsSwept: true } && bb.Engine.MotionType == Jitter2.Dynamics.MotionType.Dynamic;
+        if (aSwept == bSwept) return; // both or neither: the engine's own response stands
+        PhysicsBody moving = aSwept ? ba! : bb!;
+        PhysicsBody? surface = aSwept ? bb : ba;
+        if (surface is not null && surface.Engine.MotionType == Jitter2.Dynamics.MotionType.Dynamic) return;
+
+        float approach = -Vector3.Dot(relative, normal);
+        if (approach < MinimumBounceSpeed) return;
+        Vector3 now = (ba?.Velocity ?? Vector3.Zero) - (bb?.Velocity ?? Vector3.Zero);
+        float missing = restitution * approach - Vector3.Dot(now, normal);
+        if (missing <= 0f) return;
+        // Along the normal, away from the surface: a moves along +normal, b along -normal.
+        moving.SetVelocity(moving.Velocity + (aSwept ? normal : -normal) * missing);
     }
 
     private static Collider? Find(JBody body, ArbiterKey key)

@@ -49,6 +49,9 @@ internal sealed class PhysicsBody
     private float S => PhysicsSystem.UnitsPerMetre;
 
     public bool IsMoving => Component is not null;
+
+    /// <summary>True while the engine sweeps this body (set before each step).</summary>
+    public bool IsSwept => _ccdOn;
     public bool IsSleeping => !Engine.IsActive;
 
     public Vector3 Velocity => ToVector(Engine.Velocity) / S;
@@ -205,7 +208,8 @@ internal sealed class PhysicsBody
     {
         JQuaternion o = Engine.Orientation;
         var r = new Quaternion(o.X, o.Y, o.Z, o.W);
-        Vector3 p = ToVector(Engine.Position) / S - Vector3.Transform(CenterOfMass, r);
+        Vector3 p = ToVector(Engine.Position) / S;
+        if (CenterOfMass != Vector3.Zero) p -= Vector3.Transform(CenterOfMass, r);
         if (!force && p == _writtenPosition && r == _writtenRotation) return;
         _writtenPosition = p;
         _writtenRotation = r;

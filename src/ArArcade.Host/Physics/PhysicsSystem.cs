@@ -43,6 +43,7 @@ public sealed class PhysicsSystem
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _substeps = DefaultSubsteps;
     private Collider? _pressed;
+    private long _syncedStamp = -1;
 
     internal PhysicsSystem(Runtime runtime)
     {
@@ -402,6 +403,8 @@ public sealed class PhysicsSystem
     /// <summary>Pushes poses that code changed into the engine (or rebuilds bodies whose colliders moved or scaled).</summary>
     private void SyncTransforms()
     {
+        // Nothing anywhere moved since the last look (a query loop, a resting scene): nothing to push.
+        if (Transform.ChangeStamp == _syncedStamp) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody b = _bodies[i];
@@ -417,6 +420,7 @@ public sealed class PhysicsSystem
                 else b.PushPose();
             }
         }
+        _syncedStamp = Transform.ChangeStamp;
     }
 
     // ---- events ----

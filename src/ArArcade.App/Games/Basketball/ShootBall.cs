@@ -44,6 +44,9 @@ public sealed class ShootBall : ScriptComponent
     private SceneObject? spawnedBall;
     private bool isHoopPlaced;
 
+    private float _shownPower;
+    private string? _powerText;
+
     public float _shootSpeed => shootSpeed;
     public Transform _shootPoint => shootPoint;
 
@@ -59,7 +62,13 @@ public sealed class ShootBall : ScriptComponent
     protected override void OnFrame()
     {
         float power = shootSpeed - (initialShootSpeed - 1f);
-        text.Text = PowerPrefix + TextFormat.Number(power);
+        // The text is rebuilt only when the power changed, so a frame without charging allocates nothing.
+        if (power != _shownPower || _powerText is null)
+        {
+            _shownPower = power;
+            _powerText = PowerPrefix + TextFormat.Number(power);
+        }
+        text.Text = _powerText;
         slider.Value = power * 0.25f;
 
         if (ballsForTurn == -1 || SuccessCountForTurn == 0)

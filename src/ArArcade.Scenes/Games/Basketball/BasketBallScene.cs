@@ -61,7 +61,7 @@ public static class BasketBallScene
         SceneObject power = UiKit.Label(b, canvas, "PowerText", "Shoot Power : 1", UiPlace.Top(150, 400, 36), fontSize: 26f);
         SceneObject slider = UiKit.Slider(b, canvas, "PowerSlider", UiPlace.Top(192, 320, 22), 0f, 1f, 0f);
         SceneObject hint = UiKit.Label(b, canvas, "TapAndHoldText", "Hold your finger still on the ball, let go to throw",
-            UiPlace.Top(470, 480, 80), fontSize: 26f, color: new Color(1f, 0.95f, 0.6f));
+            UiPlace.Top(228, 480, 70), fontSize: 24f, color: new Color(1f, 0.95f, 0.6f));
         hint.SetActive(false);
 
         // The start panel doubles as the round panel on replay: child 1 → child 0 is its text, and that

@@ -65,7 +65,7 @@ public static class HoopTemplate
         Part(root, "Pole", PrimitiveShape.Cylinder, new Vector3(0, poleTop / 2f, poleZ), new Vector3(0.07f, poleTop, 0.07f), PoleColor, BasketBallLayers.Hoop, collider: true);
         Part(root, "Arm", PrimitiveShape.Box, new Vector3(0, boardY, (poleZ + boardZ) / 2f), new Vector3(0.06f, 0.06f, boardZ - poleZ), PoleColor, BasketBallLayers.Hoop);
 
-        SceneObject board = Part(root, "Backboard", PrimitiveShape.Box, new Vector3(0, boardY, boardZ), BoardSize, BoardColor, BasketBallLayers.Hoop, collider: true);
+        SceneObject board = Part(root, "Backboard", PrimitiveShape.Box, new Vector3(0, boardY, boardZ), BoardSize, BoardColor, BasketBallLayers.Backboard, collider: true);
         // The shooter's square above the rim, drawn just in front of the board.
         float face = boardZ + BoardSize.Z / 2f + 0.003f;
         const float sw = 0.42f, sh = 0.3f, line = 0.025f;
