@@ -68,7 +68,7 @@ internal static class PhysicsScenesForBench
             SolveMode = SolveMode.Deterministic,
             SubstepCount = PhysicsSystem.DefaultSubsteps,
             SolverIterations = (PhysicsSystem.DefaultSolverIterations, PhysicsSystem.DefaultRelaxationIterations),
-            CcdRelaxationFactor = 1f,
+            CcdRelaxationFactor = PhysicsSystem.SweptClosure(PhysicsSystem.DefaultSubsteps),
             Gravity = new JVector(0f, -9.81f * S, 0f),
         };
         bodies = new JBody[specs.Length];

@@ -76,7 +76,9 @@ public sealed class PhysicsSystem
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), value, "At least one substep.");
             _substeps = value;
-            if (_world is not null) _world.SubstepCount = value;
+            if (_world is null) return;
+            _world.SubstepCount = value;
+            _world.CcdRelaxationFactor = SweptClosure(value);
         }
     }
 
@@ -236,6 +238,14 @@ public sealed class PhysicsSystem
         _structureDirty = true;
     }
 
+    /// <summary>
+    /// The engine lets each substep close the relaxation factor's share of what is left of a swept contact's
+    /// gap, divided among the substeps; a factor of 1 with four substeps closes only two thirds of it in a
+    /// step, and a bullet or an arrow would creep up to a wall over several steps. A factor equal to the
+    /// substep count closes the whole gap at once: the body ends on the surface it hit.
+    /// </summary>
+    internal static float SweptClosure(int substeps) => substeps;
+
     private World CreateWorld()
     {
         var world = new World
@@ -243,8 +253,7 @@ public sealed class PhysicsSystem
             SolveMode = SolveMode.Deterministic,
             SubstepCount = _substeps,
             SolverIterations = (DefaultSolverIterations, DefaultRelaxationIterations),
-            // Swept contacts close the whole gap, so arrows end on the surface they hit, not short of it.
-            CcdRelaxationFactor = 1f,
+            CcdRelaxationFactor = SweptClosure(_substeps),
             Gravity = PhysicsBody.ToJ(_gravity * UnitsPerMetre),
             NarrowPhaseFilter = _triggers,
         };
