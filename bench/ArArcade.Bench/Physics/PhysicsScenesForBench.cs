@@ -38,7 +38,29 @@ internal static class PhysicsScenesForBench
         return runtime;
     }
 
-    public static World BuildRaw(BodySpec[] specs, out JBody[] bodies)
+    /// <summary>The same bodies straight in an engine world, each starting exactly as the host's engine body does.</summary>
+    public static World BuildRaw(BodySpec[] specs, out JBody[] bodies) => BuildRaw(specs, BuildHost(specs), out bodies);
+
+    public static World BuildRaw(BodySpec[] specs, Runtime twin, out JBody[] bodies)
+    {
+        World world = BuildRawFromSpecs(specs, out bodies);
+        foreach (JBody source in twin.Physics.World.RigidBodies)
+        {
+            // Copy the exact starting state (float for float) of the host's body made from the same spec.
+            if (source.Tag is not PhysicsBody { Owner.Name: var name } || !name.StartsWith("Body", StringComparison.Ordinal)) continue;
+            JBody target = bodies[int.Parse(name.AsSpan(4))];
+            target.Position = source.Position;
+            target.Orientation = source.Orientation;
+            if (target.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
+            {
+                target.Velocity = source.Velocity;
+                target.Data.DeltaVelocity = source.Data.DeltaVelocity;
+            }
+        }
+        return world;
+    }
+
+    private static World BuildRawFromSpecs(BodySpec[] specs, out JBody[] bodies)
     {
         const float S = PhysicsSystem.UnitsPerMetre;
         var world = new World
@@ -46,7 +68,7 @@ internal static class PhysicsScenesForBench
             SolveMode = SolveMode.Deterministic,
             SubstepCount = PhysicsSystem.DefaultSubsteps,
             SolverIterations = (PhysicsSystem.DefaultSolverIterations, PhysicsSystem.DefaultRelaxationIterations),
-            CcdRelaxationFactor = 1f,
+            CcdRelaxationFactor = PhysicsSystem.SweptClosure(PhysicsSystem.DefaultSubsteps),
             Gravity = new JVector(0f, -9.81f * S, 0f),
         };
         bodies = new JBody[specs.Length];

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Physics;
 using BenchmarkDotNet.Attributes;
@@ -11,9 +10,10 @@ namespace ArArcade.Bench.Physics;
 
 /// <summary>
 /// Three seconds (180 fixed steps) of three scenes from a fresh start — ten pins and a ball, a wall of 30
-/// bricks hit by a stone, 100 mixed bodies dropped on a floor — through the host's physics system and,
-/// beside it, the raw engine step for the same bodies and settings (the sweep rule mirrored). The ratio
-/// of the two is the adapter's overhead.
+/// bricks hit by a stone, 100 mixed bodies dropped on a floor — through the host's physics system, beside
+/// the raw engine stepping the same bodies in a world of its own (same settings, same starting state, the
+/// sweep rule mirrored), and the engine stepping the host's own world with the adapter left out. Separate
+/// worlds drift apart (the solver's order follows shape ids), so the last one isolates the adapter's cost.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Settings))]
@@ -37,7 +37,7 @@ public class PhysicsStepBench
         _ => BodySpec.Mixed(),
     };
 
-    [IterationSetup(Target = nameof(Host))]
+    [IterationSetup(Targets = new[] { nameof(Host), nameof(EngineInHostWorld) })]
     public void SetupHost() => _host = PhysicsScenesForBench.BuildHost(Specs);
 
     [IterationSetup(Target = nameof(Raw))]
@@ -48,28 +48,42 @@ public class PhysicsStepBench
         _extents = specs.Select(s => s.SmallestHalfExtent).ToArray();
     }
 
-    [Benchmark(Description = "host physics, 180 steps")]
+    [Benchmark(Description = "host physics")]
     public void Host()
     {
         PhysicsSystem physics = _host.Physics;
         for (int i = 0; i < Steps; i++) physics.Step(Dt);
     }
 
-    [Benchmark(Baseline = true, Description = "raw engine, 180 steps")]
+    [Benchmark(Baseline = true, Description = "raw engine, own world")]
     public void Raw()
     {
         for (int i = 0; i < Steps; i++)
         {
-            for (int b = 0; b < _rawBodies.Length; b++)
-            {
-                JBody body = _rawBodies[b];
-                if (body.MotionType != Jitter2.Dynamics.MotionType.Dynamic || !body.IsActive) continue;
-                float speed = body.Velocity.Length() / PhysicsSystem.UnitsPerMetre;
-                bool sweep = speed * Dt > 0.5f * _extents[b];
-                if (body.EnableCcd != sweep) body.EnableCcd = sweep;
-            }
+            for (int b = 0; b < _rawBodies.Length; b++) Sweep(_rawBodies[b], _extents[b]);
             _raw.Step(Dt, false);
         }
+    }
+
+    [Benchmark(Description = "engine alone, host's world")]
+    public void EngineInHostWorld()
+    {
+        World world = _host.Physics.World;
+        for (int i = 0; i < Steps; i++)
+        {
+            foreach (JBody body in world.RigidBodies.Active)
+            {
+                if (body.Tag is PhysicsBody { IsMoving: true } b) Sweep(body, b.SmallestExtent);
+            }
+            world.Step(Dt, false);
+        }
+    }
+
+    private static void Sweep(JBody body, float extent)
+    {
+        if (body.MotionType != Jitter2.Dynamics.MotionType.Dynamic || !body.IsActive) return;
+        bool sweep = PhysicsBody.NeedsSweep(body.Velocity.Length() / PhysicsSystem.UnitsPerMetre, Dt, extent);
+        if (body.EnableCcd != sweep) body.EnableCcd = sweep;
     }
 
     private sealed class Settings : ManualConfig

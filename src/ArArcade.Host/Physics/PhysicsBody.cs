@@ -208,7 +208,8 @@ internal sealed class PhysicsBody
     {
         JQuaternion o = Engine.Orientation;
         var r = new Quaternion(o.X, o.Y, o.Z, o.W);
-        Vector3 p = ToVector(Engine.Position) / S - Vector3.Transform(CenterOfMass, r);
+        Vector3 p = ToVector(Engine.Position) / S;
+        if (CenterOfMass != Vector3.Zero) p -= Vector3.Transform(CenterOfMass, r);
         if (!force && p == _writtenPosition && r == _writtenRotation) return;
         _writtenPosition = p;
         _writtenRotation = r;

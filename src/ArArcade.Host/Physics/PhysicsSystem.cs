@@ -43,6 +43,7 @@ public sealed class PhysicsSystem
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _substeps = DefaultSubsteps;
     private Collider? _pressed;
+    private long _syncedStamp = -1;
 
     internal PhysicsSystem(Runtime runtime)
     {
@@ -75,7 +76,9 @@ public sealed class PhysicsSystem
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), value, "At least one substep.");
             _substeps = value;
-            if (_world is not null) _world.SubstepCount = value;
+            if (_world is null) return;
+            _world.SubstepCount = value;
+            _world.CcdRelaxationFactor = SweptClosure(value);
         }
     }
 
@@ -235,6 +238,14 @@ public sealed class PhysicsSystem
         _structureDirty = true;
     }
 
+    /// <summary>
+    /// The engine lets each substep close the relaxation factor's share of what is left of a swept contact's
+    /// gap, divided among the substeps; a factor of 1 with four substeps closes only two thirds of it in a
+    /// step, and a bullet or an arrow would creep up to a wall over several steps. A factor equal to the
+    /// substep count closes the whole gap at once: the body ends on the surface it hit.
+    /// </summary>
+    internal static float SweptClosure(int substeps) => substeps;
+
     private World CreateWorld()
     {
         var world = new World
@@ -242,8 +253,7 @@ public sealed class PhysicsSystem
             SolveMode = SolveMode.Deterministic,
             SubstepCount = _substeps,
             SolverIterations = (DefaultSolverIterations, DefaultRelaxationIterations),
-            // Swept contacts close the whole gap, so arrows end on the surface they hit, not short of it.
-            CcdRelaxationFactor = 1f,
+            CcdRelaxationFactor = SweptClosure(_substeps),
             Gravity = PhysicsBody.ToJ(_gravity * UnitsPerMetre),
             NarrowPhaseFilter = _triggers,
         };
@@ -402,6 +412,8 @@ public sealed class PhysicsSystem
     /// <summary>Pushes poses that code changed into the engine (or rebuilds bodies whose colliders moved or scaled).</summary>
     private void SyncTransforms()
     {
+        // Nothing anywhere moved since the last look (a query loop, a resting scene): nothing to push.
+        if (Transform.ChangeStamp == _syncedStamp) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody b = _bodies[i];
@@ -417,6 +429,7 @@ public sealed class PhysicsSystem
                 else b.PushPose();
             }
         }
+        _syncedStamp = Transform.ChangeStamp;
     }
 
     // ---- events ----

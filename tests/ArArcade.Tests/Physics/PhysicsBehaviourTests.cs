@@ -103,10 +103,15 @@ public sealed class PhysicsBehaviourTests
         });
         SceneObject bullet = s.Find("Bullet");
         bullet.Body().Velocity = new Vector3(0f, 0f, 100f);
+        s.Frames(2);
+        // Two steps in, the sweep has stopped it on the wall: the near face is at 2.975, the centre a radius short.
+        Assert.InRange(bullet.Transform.Position.Z, 2.96f, 2.966f);
+        Collision hit = Assert.Single(bullet.Probe().Contacts);
+        Assert.InRange(hit.Contacts[0].Point.Z, 2.965f, 2.985f);
+        Assert.InRange(hit.RelativeVelocity.Z, 99f, 101f);
         s.Seconds(1f);
         float z = bullet.Transform.Position.Z;
-        // The wall's near face is at 2.975; the sphere's centre stops a radius short of it.
-        Assert.InRange(z, 2.9f, 2.975f);
+        Assert.InRange(z, 2.96f, 2.966f);
         Assert.True(bullet.Body().Velocity.Z <= 0.01f);
         Assert.Single(bullet.Probe().Contacts);
     }
