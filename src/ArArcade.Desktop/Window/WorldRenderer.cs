@@ -294,6 +294,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (TextMesh text in _texts)
         {
             if (!text.Enabled || text.Text.Length == 0) continue;
+            _fonts.Require(text.Font, text.Text);
             Font font = _fonts.Get(text.Font, 80f);
             Transform t = text.Transform;
             Quaternion rot = text.Billboard ? cameraRotation : t.Rotation;
