@@ -103,7 +103,7 @@ public sealed class DesktopWindow : IDisposable
 
         runtime.ArSession.SelectRoom(options.Room);
         _fonts = new FontLibrary(runtime.Log);
-        _world = new WorldRenderer(_fonts);
+        _world = new WorldRenderer(_fonts, runtime.Log);
         _world.SetRoom(runtime.ArSession.Room);
         _ui = new UiRenderer(_fonts);
         _picker = new ScenePicker(_fonts);
