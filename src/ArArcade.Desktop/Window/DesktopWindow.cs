@@ -103,7 +103,7 @@ public sealed class DesktopWindow : IDisposable
 
         runtime.ArSession.SelectRoom(options.Room);
         _fonts = new FontLibrary(runtime.Log);
-        _world = new WorldRenderer(_fonts);
+        _world = new WorldRenderer(_fonts, runtime.Log);
         _world.SetRoom(runtime.ArSession.Room);
         _ui = new UiRenderer(_fonts);
         _picker = new ScenePicker(_fonts);
@@ -180,6 +180,9 @@ public sealed class DesktopWindow : IDisposable
     private void OnScriptFrame()
     {
         if (Raylib.WindowShouldClose()) throw new WindowClosedException();
+        // A script's "size" sets the screen: the window follows, so what is drawn matches the layout.
+        if (Runtime.Screen.Width != Raylib.GetScreenWidth() || Runtime.Screen.Height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(Runtime.Screen.Width, Runtime.Screen.Height);
         HandleWindowKeys();
         Draw();
     }
@@ -244,9 +247,9 @@ public sealed class DesktopWindow : IDisposable
     private void OnSceneLoaded(string scene)
     {
         Raylib.SetWindowTitle($"ArArcade — {scene}");
-        // A script moves the phone itself; live, the phone stays where the user holds it.
+        // Live, the phone stays where the user holds it. A script moves the phone itself ("device"),
+        // so its run in the window matches its run headless frame for frame.
         if (_options.Script is null) _rig.Apply(Runtime.MainCamera);
-        else Runtime.ArSession.PlaceDeviceAtStart();
     }
 
     private void WriteFrameTimes()

@@ -14,9 +14,11 @@ internal sealed class FontLibrary : IDisposable
 {
     private static readonly int[] BaseSizes = { 20, 40, 80 };
     private readonly Dictionary<string, Font[]?> _fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<int>> _extra = new(StringComparer.Ordinal);
     private readonly string? _folder;
     private readonly HostLog _log;
     private readonly int[] _codepoints;
+    private readonly HashSet<int> _base;
     private readonly Font[] _fallback;
 
     public FontLibrary(HostLog log)
@@ -29,6 +31,7 @@ internal sealed class FontLibrary : IDisposable
         for (int c = 0x400; c <= 0x45F; c++) cps.Add(c);
         cps.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193 });
         _codepoints = cps.ToArray();
+        _base = new HashSet<int>(_codepoints);
         _fallback = new[] { Raylib.GetFontDefault() };
         _ = Get("default");
     }
@@ -46,6 +49,27 @@ internal sealed class FontLibrary : IDisposable
 
     public bool HasRealFont => Load("default") is not null;
 
+    /// <summary>
+    /// Makes sure the font can draw every character of <paramref name="text"/>: a character outside the
+    /// preloaded Latin and Cyrillic set (a Chinese or Devanagari guidance text) re-rasterises the font
+    /// with it. Rare, and only when a text first shows.
+    /// </summary>
+    public void Require(string name, string text)
+    {
+        HashSet<int>? extra = null;
+        foreach (System.Text.Rune rune in text.EnumerateRunes())
+        {
+            int c = rune.Value;
+            if (c < 0x20 || _base.Contains(c)) continue;
+            if (!_extra.TryGetValue(name, out extra)) _extra[name] = extra = new HashSet<int>();
+            if (!extra.Add(c)) continue;
+            if (_fonts.Remove(name, out Font[]? old) && old is not null)
+            {
+                foreach (Font f in old) Raylib.UnloadFont(f);
+            }
+        }
+    }
+
     private Font[]? Load(string name)
     {
         if (_fonts.TryGetValue(name, out Font[]? cached)) return cached;
@@ -54,9 +78,10 @@ internal sealed class FontLibrary : IDisposable
         if (path is not null)
         {
             var loaded = new List<Font>();
+            int[] codepoints = _extra.TryGetValue(name, out HashSet<int>? extra) ? _codepoints.Concat(extra).ToArray() : _codepoints;
             foreach (int size in BaseSizes)
             {
-                Font f = Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
+                Font f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
                 // raylib falls back to its built-in font without a word: compare textures to notice.
                 if (f.Texture.Id == 0 || f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount < 90) continue;
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);

@@ -85,7 +85,12 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec4 base = colDiffuse * fragColor;
-            if (texMetres > 0.0)
+            if (texMetres < 0.0)
+            {
+                // A picture on the mesh's own coordinates, turned back the right way after the mirroring.
+                base *= texture(texture0, vec2(1.0) - fragTexCoord);
+            }
+            else if (texMetres > 0.0)
             {
                 vec3 an = abs(n);
                 vec2 uv = an.y > max(an.x, an.z) ? fragPosition.xz : (an.x > an.z ? fragPosition.zy : fragPosition.xy);

@@ -144,6 +144,7 @@ internal sealed class UiRenderer
             layout.AutoSize = label.AutoSize;
             layout.AutoSizeMax = label.AutoSizeMax;
             layout.FontName = label.Font;
+            _fonts.Require(label.Font, label.Text);
             float size = label.FontSize * scale;
             if (label.AutoSize)
             {

@@ -37,9 +37,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private RoomRenderer? _room;
     private readonly SoftShadows _shadows = new();
 
-    public WorldRenderer(FontLibrary fonts)
+    private readonly PrintedImages _images;
+
+    public WorldRenderer(FontLibrary fonts, ArArcade.Host.Loop.HostLog log)
     {
         _fonts = fonts;
+        _images = new PrintedImages(log);
         _meshes = new PrimitiveMeshes();
         _shader = new LitShader();
         _dot = ProceduralTextures.Dot();
@@ -98,6 +101,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Raylib.BeginMode3D(view);
         _room?.Draw(_shader, frustum);
+        if (room is not null) _images.Draw(room, _shader, _meshes, frustum);
         _shadows.BeginFrame();
         DrawMeshes(runtime, frustum, eye);
         Rlgl.DrawRenderBatchActive();
@@ -294,6 +298,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (TextMesh text in _texts)
         {
             if (!text.Enabled || text.Text.Length == 0) continue;
+            _fonts.Require(text.Font, text.Text);
             Font font = _fonts.Get(text.Font, 80f);
             Transform t = text.Transform;
             Quaternion rot = text.Billboard ? cameraRotation : t.Rotation;
@@ -356,6 +361,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         _room?.Dispose();
+        _images.Dispose();
         Raylib.UnloadTexture(_dot);
         _shader.Dispose();
         _meshes.Dispose();

@@ -48,6 +48,25 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_file_that_is_not_a_wav_is_no_clip_and_is_logged_once()
+    {
+        string folder = Directory.CreateTempSubdirectory("ararcade-sounds").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "Broken.wav"), "not a sound");
+            var log = new ArArcade.Host.Loop.HostLog(echo: false);
+            var library = new AudioClipLibrary(log, folder);
+            Assert.Null(library.Load("Broken"));
+            Assert.Null(library.Load("Broken"));
+            Assert.Single(log.Lines, l => l.Contains("\"Broken\""));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void One_shots_overlap_each_other_and_the_playing_clip_and_stop_silences_all()
     {
         var (session, source, device) = Scene();

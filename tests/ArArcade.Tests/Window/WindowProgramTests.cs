@@ -97,15 +97,15 @@ public class WindowProgramTests
     {
         string png = TempPng();
         string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(script, $"wait 0.5\nclick SiteButton\nexpect log \"Opening https://\"\nscreenshot {png}\n");
+        File.WriteAllText(script, $"wait 2\nclick SiteButton\nexpect log \"Opening https://\"\nscreenshot {png}\n");
         try
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var (exit, output) = WindowProgram.Run(Timeout, "--scene", "RUS2", "--script", script);
             Assert.True(exit == 0, output);
             Assert.Contains("script finished: 1 expect held", output);
-            // Played in real time: half a second of waiting takes about that long on the clock.
-            Assert.True(clock.Elapsed > TimeSpan.FromSeconds(0.45), $"took {clock.Elapsed}");
+            // Played in real time: two game seconds take two seconds on the clock (headless, a few milliseconds).
+            Assert.True(clock.Elapsed > TimeSpan.FromSeconds(2), $"took {clock.Elapsed}");
             Assert.Equal((540, 960), (PngImage.Load(png).Width, PngImage.Load(png).Height));
         }
         finally

@@ -52,8 +52,12 @@ public sealed class ProjectionLine : ScriptComponent
                     lineRenderer.PositionCount = _points.Count;
                     break;
                 }
-                // A step that does not advance would never reach the end.
-                if (!(timeBetweenPoints > 0f)) break;
+                // A step that does not advance would never reach the end: the preview is just its first point.
+                if (!(timeBetweenPoints > 0f))
+                {
+                    lineRenderer.PositionCount = _points.Count;
+                    break;
+                }
             }
         }
 

@@ -46,6 +46,12 @@ public sealed class ProjectionLineFootBall : ScriptComponent
                 lineRenderer.PositionCount = _points.Count;
                 break;
             }
+            // A step of zero or less would never reach the bound: the preview is just its first point.
+            if (!(timeBetweenPoints > 0f))
+            {
+                lineRenderer.PositionCount = _points.Count;
+                break;
+            }
         }
         lineRenderer.SetPositions(CollectionsMarshal.AsSpan(_points));
     }

@@ -83,6 +83,29 @@ public class BasketballGameTests
     }
 
     [Fact]
+    public void A_last_ball_that_scores_before_the_next_spawn_wins_without_a_loss_showing()
+    {
+        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        for (int shot = 1; shot <= 9; shot++)
+        {
+            if (shot <= 4) s.ShootAtRim();
+            else s.ShootWide();
+            s.WaitForBall();
+        }
+        Assert.Equal("1", s.Text("SuccessCountText"));
+        Assert.Equal(0, Field<int>(Shooter(s), "ballsForTurn"));
+
+        s.ShootAtRim();
+        for (int i = 0; i < s.FramesFor(2.5f); i++)
+        {
+            s.Frames(1);
+            if (s.IsActive("ResultPanel")) Assert.Equal(ShootBall.WonText, s.Text("ResultText"));
+        }
+        Assert.Equal(-1, Field<int>(Shooter(s), "ballsForTurn"));
+        Assert.Equal(ShootBall.WonText, s.Text("ResultText"));
+    }
+
+    [Fact]
     public void Replay_shows_the_round_panel_then_a_fresh_round_that_can_be_won()
     {
         HeadlessSession s = Load(seed: 5).StartAndPlace().WaitForBall();

@@ -1,0 +1,39 @@
+using ArArcade.Desktop.Cli;
+
+namespace ArArcade.Tests.Window;
+
+/// <summary>The window's command-line options are checked before anything opens.</summary>
+public class WindowOptionTests
+{
+    [Theory]
+    [InlineData(new[] { "--headless", "--room", "attic" }, "No room named \"attic\"; the rooms are \"living-room\", \"garden-patio\", \"basic-room\".")]
+    [InlineData(new[] { "--headless", "--width", "10" }, "--width must be between 64 and 8192 pixels.")]
+    [InlineData(new[] { "--headless", "--height", "tall" }, "'tall'")]
+    public void Bad_window_options_say_what_is_wrong_and_exit_2(string[] args, string message)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(2, ArcadeCommandLine.Run(args, output, error));
+        Assert.Contains(message, error.ToString());
+    }
+
+    [Fact]
+    public void Headless_runs_accept_the_window_options_and_say_a_screenshot_needs_the_window()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "screenshot shot.png\n");
+        try
+        {
+            int exit = ArcadeCommandLine.Run(new[] { "--headless", "--room", "garden-patio", "--width", "400", "--height", "700", "--screenshot", "x.png", "--script", script }, output, error);
+            Assert.True(exit == 0, error.ToString());
+            Assert.Contains("--screenshot needs the window", error.ToString());
+            Assert.Contains("skipped: headless runs draw nothing", output.ToString());
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+}
