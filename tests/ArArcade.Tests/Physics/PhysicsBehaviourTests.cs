@@ -29,6 +29,7 @@ public sealed class PhysicsBehaviourTests
         ["removing the floor's collider stops contacts"] = RemovingColliderStopsContacts,
         ["disabling the floor's collider stops contacts"] = DisablingColliderStopsContacts,
         ["removing a rigid body keeps the pose and leaves a static collider"] = RemovingBodyKeepsPose,
+        ["an arrow that removes its body on contact sticks on the target's face"] = ArrowSticks,
         ["a compound body falls as one and rays name the child collider"] = CompoundBody,
         ["time scale 0 stops the world"] = TimeScaleZeroStops,
         ["a body asleep on the floor wakes when gravity or velocity change"] = SleepingBodyWakes,
@@ -263,6 +264,31 @@ public sealed class PhysicsBehaviourTests
         Assert.True(s.Runtime.Physics.Queries.Raycast(new Vector3(0f, 2f, stuck.Z), -Vector3.UnitY, out RaycastHit hit));
         Assert.Same(arrow, hit.SceneObject);
         Assert.Null(hit.RigidBody);
+    }
+
+    private static void ArrowSticks()
+    {
+        HeadlessSession s = Load(b =>
+        {
+            Box(b, "Target", new Vector3(0f, 1.5f, 10f), new Vector3(1f, 1f, 0.1f));
+            SceneObject arrow = Box(b, "Arrow", new Vector3(0f, 1.5f, 0f), new Vector3(0.01f, 0.01f, 0.5f), body: true);
+            arrow.Body().Mass = 0.03f;
+            arrow.AddComponent<StickOnContact>();
+        });
+        SceneObject arrow = s.Find("Arrow");
+        // A strong pull of the bow: 2 kN for one step on 30 g is about 1,100 m/s.
+        arrow.Body().AddForce(new Vector3(0f, 0f, 2000f));
+        s.Seconds(0.5f);
+        Assert.Null(arrow.GetComponent<RigidBody>());
+        float tip = arrow.Transform.Position.Z + 0.25f;
+        Assert.InRange(tip, 9.94f, 9.96f);
+        Assert.Equal(1.5f, arrow.Transform.Position.Y, 2);
+    }
+
+    /// <summary>What an arrow does when it hits: its rigid body goes, so it stays where it struck.</summary>
+    private sealed class StickOnContact : ScriptComponent
+    {
+        protected override void OnContact(Collision collision) => Destroy(GetComponent<RigidBody>());
     }
 
     private static void CompoundBody()
