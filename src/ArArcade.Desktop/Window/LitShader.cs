@@ -48,6 +48,39 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The same look for many opaque objects in one draw: each instance's matrix carries its colour in
+    /// the row an affine transform leaves at zero.
+    /// </summary>
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        // Declared (and used) so that the instance matrix cannot take the colour attribute's slot,
+        // which the other programs read on the same meshes.
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec3 localPosition;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], 1.0) * vertexColor;
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            localPosition = vertexPosition;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec3 fragPosition;
@@ -156,9 +189,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly int _ambient, _lightCount, _lightPosition, _lightColor, _viewPos, _texMetres, _lit, _effect, _effectValue, _fogColor, _fogDensity, _pixelScale, _texMean, _faceSign;
 
-    public LitShader()
+    public LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        // raylib hands instance matrices to the attribute at the model-matrix location.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
         _lightPosition = Raylib.GetShaderLocation(Shader, "lightPosition");

@@ -25,6 +25,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _shader;
+    private readonly LitShader? _instanced;
+    // Opaque, lit, plain objects by mesh (shape and detail): drawn as instances, a few draws for all.
+    private readonly Matrix4x4[][] _instances = new Matrix4x4[12][];
+    private readonly int[] _instanceCounts = new int[12];
     private readonly FontLibrary _fonts;
     private readonly Texture2D _dot;
     private readonly List<MeshRenderer> _renderers = new();
@@ -47,6 +51,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _images = new PrintedImages(log);
         _meshes = new PrimitiveMeshes();
         _shader = new LitShader();
+        var instanced = new LitShader(instanced: true);
+        if (instanced.IsValid) _instanced = instanced; else instanced.Dispose();
+        for (int i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[64];
         _dot = ProceduralTextures.Dot();
     }
 
@@ -96,10 +103,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             lights = 1;
         }
         HostColor background = Background(runtime);
-        _shader.SetFrame(ambient, _lightPositions.AsSpan(0, lights), _lightColors.AsSpan(0, lights), Mirror.Point(eye), background,
-            room is null ? 0f : 0.0025f,
-            // Pixel size relative to a 960-pixel-high view at 60°.
-            2f * MathF.Tan(fov * ArArcade.Host.Mathematics.Angles.Deg2Rad / 2f) / 1.1547f * 960f / Math.Max(1, runtime.Screen.Height));
+        // Pixel size relative to a 960-pixel-high view at 60°.
+        float pixelScale = 2f * MathF.Tan(fov * ArArcade.Host.Mathematics.Angles.Deg2Rad / 2f) / 1.1547f * 960f / Math.Max(1, runtime.Screen.Height);
+        float fogDensity = room is null ? 0f : 0.0025f;
+        _shader.SetFrame(ambient, _lightPositions.AsSpan(0, lights), _lightColors.AsSpan(0, lights), Mirror.Point(eye), background, fogDensity, pixelScale);
+        _instanced?.SetFrame(ambient, _lightPositions.AsSpan(0, lights), _lightColors.AsSpan(0, lights), Mirror.Point(eye), background, fogDensity, pixelScale);
 
         Raylib.BeginMode3D(view);
         _room?.Draw(_shader, frustum);
@@ -150,9 +158,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 _translucent.Add((distance, r, pixels));
                 continue;
             }
+            if (_instanced is not null && effect == LitShader.EffectNone && r.Lit && s.X * s.Y * s.Z > 0f)
+            {
+                Instance(r, pixels);
+                continue;
+            }
             DrawOne(runtime, r, effect, pixels);
         }
         _renderers.Clear();
+        DrawInstances();
         DrawnObjects = drawn;
     }
 
@@ -167,6 +181,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _translucent.Clear();
+    }
+
+    private void Instance(MeshRenderer r, float pixels)
+    {
+        int key = (int)r.Shape * 2 + (pixels > PrimitiveMeshes.DetailRadiusPixels ? 1 : 0);
+        Matrix4x4 m = Mirror.Model(r.Transform, _meshes.Local(r.Shape));
+        // The colour rides in the matrix row an affine transform leaves at zero (see the instanced shader).
+        m.M41 = r.Color.R;
+        m.M42 = r.Color.G;
+        m.M43 = r.Color.B;
+        ref Matrix4x4[] list = ref _instances[key];
+        if (_instanceCounts[key] == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[_instanceCounts[key]++] = m;
+    }
+
+    private void DrawInstances()
+    {
+        if (_instanced is null) return;
+        _instanced.SetDraw(lit: true, textureMetres: 0f, LitShader.EffectNone, 0f);
+        _instanced.SetColor(HostColor.White);
+        _instanced.SetTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        for (int key = 0; key < _instances.Length; key++)
+        {
+            int count = _instanceCounts[key];
+            if (count == 0) continue;
+            _instanceCounts[key] = 0;
+            var shape = (PrimitiveShape)(key / 2);
+            Mesh mesh = _meshes.For(shape, key % 2 == 1 ? float.MaxValue : 0f);
+            Raylib.DrawMeshInstanced(mesh, _instanced.Material, _instances[key], count);
+        }
     }
 
     private void DrawOne(Runtime runtime, MeshRenderer r, int effect, float pixels)
@@ -371,6 +415,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _images.Dispose();
         Raylib.UnloadTexture(_dot);
         _shader.Dispose();
+        _instanced?.Dispose();
         _meshes.Dispose();
     }
 }
