@@ -70,6 +70,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float fogDensity;
         uniform float pixelScale;
         uniform vec4 texMean;
+        uniform float faceSign;
         out vec4 finalColor;
 
         float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
@@ -83,7 +84,8 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            // Two-sided: the side seen faces the eye. A mirrored object's outside is its GL back face.
+            if (gl_FrontFacing == (faceSign < 0.0)) n = -n;
             vec4 base = colDiffuse * fragColor;
             if (texMetres < 0.0)
             {
@@ -152,7 +154,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _ambient, _lightCount, _lightPosition, _lightColor, _viewPos, _texMetres, _lit, _effect, _effectValue, _fogColor, _fogDensity, _pixelScale, _texMean;
+    private readonly int _ambient, _lightCount, _lightPosition, _lightColor, _viewPos, _texMetres, _lit, _effect, _effectValue, _fogColor, _fogDensity, _pixelScale, _texMean, _faceSign;
 
     public LitShader()
     {
@@ -170,6 +172,8 @@ internal sealed unsafe class LitShader : IDisposable
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _pixelScale = Raylib.GetShaderLocation(Shader, "pixelScale");
         _texMean = Raylib.GetShaderLocation(Shader, "texMean");
+        _faceSign = Raylib.GetShaderLocation(Shader, "faceSign");
+        Raylib.SetShaderValue(Shader, _faceSign, 1f, ShaderUniformDataType.Float);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -209,6 +213,9 @@ internal sealed unsafe class LitShader : IDisposable
         if (effect != _lastEffect) { Raylib.SetShaderValue(Shader, _effect, effect, ShaderUniformDataType.Int); _lastEffect = effect; }
         if (effectValue != _lastEffectValue) { Raylib.SetShaderValue(Shader, _effectValue, effectValue, ShaderUniformDataType.Float); _lastEffectValue = effectValue; }
     }
+
+    /// <summary>For a mirrored (negatively scaled) object, whose outside GL sees as its back.</summary>
+    public void SetMirrored(bool mirrored) => Raylib.SetShaderValue(Shader, _faceSign, mirrored ? -1f : 1f, ShaderUniformDataType.Float);
 
     public void SetColor(Color c) => Material.Maps[0].Color = RaylibColors.From(c);
 

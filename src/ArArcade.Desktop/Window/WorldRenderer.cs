@@ -20,6 +20,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int RlTriangles = 0x0004;
     private const int RlQuads = 0x0007;
+    private const int RlCullFront = 0;
+    private const int RlCullBack = 1;
 
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _shader;
@@ -172,7 +174,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float value = r.ShaderEffect is null ? 0f : runtime.ShaderGlobals.GetFloat(r.ShaderEffect);
         _shader.SetDraw(r.Lit, 0f, effect, value);
         _shader.SetColor(r.Color);
+        Vector3 s = r.Transform.LossyScale;
+        // A mirroring scale turns the mesh inside out: cull the other side for it.
+        bool flipped = s.X * s.Y * s.Z < 0f;
+        if (flipped) { Rlgl.SetCullFace(RlCullFront); _shader.SetMirrored(true); }
         Raylib.DrawMesh(_meshes.For(r.Shape, pixels), _shader.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
+        if (flipped) { Rlgl.SetCullFace(RlCullBack); _shader.SetMirrored(false); }
     }
 
     private static int EffectOf(string? name) => name switch
