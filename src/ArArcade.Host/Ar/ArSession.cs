@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.Host.Ar.Rooms;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Rendering;
@@ -30,9 +31,9 @@ public sealed class ArSession : IFrameSystem
     }
 
     /// <summary>The names of the rooms the phone can be in.</summary>
-    public static IReadOnlyList<string> RoomNames => ArRooms.Names;
+    public static IReadOnlyList<string> RoomNames => RoomCatalogue.Names;
 
-    public string UnknownRoomMessage(string name) => ArRooms.UnknownRoomMessage(name);
+    public string UnknownRoomMessage(string name) => RoomCatalogue.UnknownRoomMessage(name);
 
     /// <summary>Discovery settings; a change applies from the next reset.</summary>
     public DiscoveryTunables Tunables { get; set; } = new();
@@ -45,7 +46,7 @@ public sealed class ArSession : IFrameSystem
     public string RoomName => _roomName ?? Room.Name;
 
     /// <summary>The room the phone is in (the default room until one is chosen).</summary>
-    public SimulatedRoom Room => _room ??= ArRooms.Create(_roomName ?? ArRooms.DefaultName)!;
+    public SimulatedRoom Room => _room ??= RoomCatalogue.Create(_roomName ?? RoomCatalogue.DefaultName)!;
 
     /// <summary>Where the phone starts in the current room.</summary>
     public Pose StartPose => Room.StartPose;
@@ -58,7 +59,7 @@ public sealed class ArSession : IFrameSystem
     /// <summary>Chooses a room by name; an unknown name changes nothing and returns false. Resets the session.</summary>
     public bool SelectRoom(string name)
     {
-        if (!ArRooms.Contains(name)) return false;
+        if (!RoomCatalogue.Contains(name)) return false;
         _roomName = name;
         _room = null;
         Reset();

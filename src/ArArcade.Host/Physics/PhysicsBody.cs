@@ -64,6 +64,8 @@ internal sealed class PhysicsBody
         if (!InWorld || Engine.MotionType == MotionType.Static) return;
         Engine.Velocity = ToJ(velocity * S);
         Engine.SetActivationState(true);
+        // A body woken by this joins the engine's awake set only as the step begins: decide its sweep now.
+        if (Component is { } rb) UpdateSweep(rb, _system.FixedDeltaTime);
     }
 
     public void SetAngularVelocity(Vector3 angularVelocity)
@@ -167,6 +169,7 @@ internal sealed class PhysicsBody
         {
             Engine.ApplyImpulse(j);
         }
+        UpdateSweep(rb, dt);
     }
 
     public void ApplyAngular(Vector3 torque, ForceMode mode)
@@ -260,11 +263,12 @@ internal sealed class PhysicsBody
         PreStepIndex = _system.StepIndex;
         if (rb.Drag > 0f) Engine.Velocity *= 1f / (1f + rb.Drag * dt);
         if (rb.AngularDrag > 0f) Engine.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
-        bool wantCcd = rb.ContinuousCollision;
-        if (!wantCcd)
-        {
-            wantCcd = NeedsSweep(Velocity.Length(), dt, SmallestExtent);
-        }
+        UpdateSweep(rb, dt);
+    }
+
+    private void UpdateSweep(RigidBody rb, float dt)
+    {
+        bool wantCcd = rb.ContinuousCollision || NeedsSweep(Velocity.Length(), dt, SmallestExtent);
         if (wantCcd != _ccdOn) SetCcd(wantCcd);
     }
 

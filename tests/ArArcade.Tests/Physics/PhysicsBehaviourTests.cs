@@ -22,6 +22,7 @@ public sealed class PhysicsBehaviourTests
         ["freeze all holds against a push"] = FreezeAllHolds,
         ["rotation freeze keeps orientation under an off-centre impulse"] = RotationFreeze,
         ["a 2 cm sphere at 100 m/s stops at a 5 cm wall"] = FastSphereStopsAtThinWall,
+        ["a sleeping ball shot at 100 m/s stops at a 5 cm wall"] = SleepingBallShotStopsAtWall,
         ["a ball through a trigger raises one entry and keeps its speed"] = BallThroughTrigger,
         ["a contact reports the other object and a point on the surface"] = ContactReportsOtherAndPoint,
         ["an explosion pushes nearby bodies away and upwards"] = ExplosionPushesAwayAndUp,
@@ -115,6 +116,22 @@ public sealed class PhysicsBehaviourTests
         Assert.InRange(z, 2.96f, 2.966f);
         Assert.True(bullet.Body().Velocity.Z <= 0.01f);
         Assert.Single(bullet.Probe().Contacts);
+    }
+
+    private static void SleepingBallShotStopsAtWall()
+    {
+        HeadlessSession s = Load(b =>
+        {
+            Floor(b);
+            Box(b, "Wall", new Vector3(0f, 0.5f, 1f), new Vector3(2f, 1f, 0.05f));
+            Sphere(b, "Ball", new Vector3(0f, 0.02f, 0f), 0.02f);
+        });
+        RigidBody ball = s.Find("Ball").Body();
+        s.Seconds(3f);
+        Assert.True(ball.IsSleeping);
+        ball.Velocity = new Vector3(0f, 0f, 100f);
+        s.Seconds(0.5f);
+        Assert.InRange(ball.Transform.Position.Z, 0.9f, 0.976f);
     }
 
     private static void BallThroughTrigger()

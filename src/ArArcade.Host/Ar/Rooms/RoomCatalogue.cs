@@ -1,6 +1,6 @@
 namespace ArArcade.Host.Ar.Rooms;
 
-/// <summary>The simulated rooms by name (chosen with --room); the living room is the default.</summary>
+/// <summary>The simulated rooms by name (chosen with --room or the script's room command); the living room is the default.</summary>
 public static class RoomCatalogue
 {
     public const string DefaultName = LivingRoom.Name;
@@ -9,6 +9,7 @@ public static class RoomCatalogue
     {
         (LivingRoom.Name, LivingRoom.Build),
         (GardenPatio.Name, GardenPatio.Build),
+        (BasicRoom.Name, BasicRoom.Build),
     };
 
     public static IReadOnlyList<string> Names { get; } = Rooms.Select(r => r.Name).ToArray();
