@@ -28,13 +28,17 @@ public sealed class WindowProgram : IDisposable
     public int Id => _process.Id;
     public string Output => string.Join("\n", _lines);
 
-    public static WindowProgram Start(params string[] args)
+    public static WindowProgram Start(params string[] args) => StartIn(null, args);
+
+    /// <summary>Starts the program with a working folder of its own (where F12 saves screenshots).</summary>
+    public static WindowProgram StartIn(string? workingDirectory, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? Environment.CurrentDirectory,
         };
         start.ArgumentList.Add(ProgramPath!);
         foreach (string a in args) start.ArgumentList.Add(a);

@@ -115,6 +115,67 @@ public class WindowProgramTests
         }
     }
 
+    [WindowFact]
+    public void The_phone_walks_with_W_and_turns_with_a_right_drag_and_F12_saves_what_it_sees()
+    {
+        string folder = Directory.CreateTempSubdirectory("ararcade-shots").FullName;
+        try
+        {
+            using WindowProgram program = WindowProgram.StartIn(folder, "--scene", "WindowCheck", "--room", "living-room");
+            string window = WaitForWindow(program);
+            WindowProgram.XDoTool("windowfocus", "--sync", window);
+            string Shot()
+            {
+                int before = program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
+                WindowProgram.XDoTool("key", "F12");
+                for (int i = 0; i < 50 && program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal)) == before; i++) Thread.Sleep(100);
+                string line = program.Output.Split('\n').Last(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
+                return line["Saved screenshot ".Length..].Trim();
+            }
+
+            string start = Shot();
+            WindowProgram.XDoTool("keydown", "w");
+            Thread.Sleep(700);
+            WindowProgram.XDoTool("keyup", "w");
+            Thread.Sleep(200);
+            string walked = Shot();
+            WindowProgram.XDoTool("mousemove", "--window", window, "270", "480");
+            WindowProgram.XDoTool("mousedown", "3");
+            for (int i = 0; i < 8; i++)
+            {
+                WindowProgram.XDoTool("mousemove_relative", "--", "15", "0");
+                Thread.Sleep(40);
+            }
+            WindowProgram.XDoTool("mouseup", "3");
+            Thread.Sleep(200);
+            string turned = Shot();
+
+            Assert.All(new[] { start, walked, turned }, p => Assert.StartsWith(folder, p));
+            PngImage a = PngImage.Load(start), b = PngImage.Load(walked), c = PngImage.Load(turned);
+            Assert.True(Differ(a, b) > 0.2, "walking changed little of the view");
+            Assert.True(Differ(b, c) > 0.2, "turning changed little of the view");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The share of pixels that changed clearly between two pictures of the same size.</summary>
+    private static double Differ(PngImage a, PngImage b)
+    {
+        int changed = 0, total = 0;
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                var (r1, g1, b1) = a[x, y];
+                var (r2, g2, b2) = b[x, y];
+                total++;
+                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 40) changed++;
+            }
+        return changed / (double)total;
+    }
+
     private static string WaitForWindow(WindowProgram program)
     {
         string window = "";
