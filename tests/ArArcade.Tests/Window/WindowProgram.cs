@@ -31,7 +31,10 @@ public sealed class WindowProgram : IDisposable
     public static WindowProgram Start(params string[] args) => StartIn(null, args);
 
     /// <summary>Starts the program with a working folder of its own (where F12 saves screenshots).</summary>
-    public static WindowProgram StartIn(string? workingDirectory, params string[] args)
+    public static WindowProgram StartIn(string? workingDirectory, params string[] args) => StartWith(workingDirectory, null, args);
+
+    /// <summary>Starts the program with its own working folder and extra environment variables (an ARARCADE_ASSETS folder of bad files).</summary>
+    public static WindowProgram StartWith(string? workingDirectory, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -44,6 +47,7 @@ public sealed class WindowProgram : IDisposable
         foreach (string a in args) start.ArgumentList.Add(a);
         // Links are logged, never handed to a browser, in tests.
         start.Environment["ARARCADE_NO_BROWSER"] = "1";
+        if (environment is not null) foreach (var (name, value) in environment) start.Environment[name] = value;
         return new WindowProgram(Process.Start(start)!);
     }
 
@@ -54,6 +58,32 @@ public sealed class WindowProgram : IDisposable
         if (!p._process.WaitForExit(timeout)) throw new TimeoutException($"The program did not finish within {timeout}:\n{p.Output}");
         p._process.WaitForExit();
         return (p._process.ExitCode, p.Output);
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>The exit status; only after <see cref="WaitForExit"/> returned true.</summary>
+    public int ExitCode => _process.ExitCode;
+
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout)) return false;
+        _process.WaitForExit(); // drains the output
+        return true;
+    }
+
+    /// <summary>The id of the program's window once it is shown (xdotool's search by process), after its first frames.</summary>
+    public static string WaitForWindowOf(WindowProgram program)
+    {
+        string window = "";
+        for (int i = 0; i < 150 && window.Length == 0; i++)
+        {
+            window = XDoTool("search", "--pid", program.Id.ToString(), "--name", "ArArcade").Split('\n')[0];
+            if (window.Length == 0) Thread.Sleep(100);
+        }
+        if (window.Length == 0) throw new TimeoutException("the window did not appear:\n" + program.Output);
+        Thread.Sleep(500);
+        return window;
     }
 
     public bool WaitForLine(string text, TimeSpan timeout)
