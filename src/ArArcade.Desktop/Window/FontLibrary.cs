@@ -8,7 +8,8 @@ namespace ArArcade.Desktop.Window;
 /// <summary>
 /// The UI's fonts by asset name, each rasterised at a few sizes so text stays sharp from small labels
 /// to titles. "default" is DejaVu Sans, "bold" its bold face; another name loads assets/fonts/NAME.ttf
-/// or .otf. A font that fails to load (raylib falls back silently) is detected and logged once.
+/// or .otf. A font file that is missing, not a font or cut short, or that raylib cannot read (it falls
+/// back silently), is logged once and drawn in raylib's built-in font.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -63,8 +64,10 @@ internal sealed class FontLibrary : IDisposable
             if (c < 0x20 || _base.Contains(c)) continue;
             if (!_extra.TryGetValue(name, out extra)) _extra[name] = extra = new HashSet<int>();
             if (!extra.Add(c)) continue;
-            if (_fonts.Remove(name, out Font[]? old) && old is not null)
+            // A font that failed stays failed: trying it again would only log the same error again.
+            if (_fonts.TryGetValue(name, out Font[]? old) && old is not null)
             {
+                _fonts.Remove(name);
                 foreach (Font f in old) Raylib.UnloadFont(f);
             }
         }
@@ -75,7 +78,8 @@ internal sealed class FontLibrary : IDisposable
         if (_fonts.TryGetValue(name, out Font[]? cached)) return cached;
         Font[]? set = null;
         string? path = PathFor(name);
-        if (path is not null)
+        string? problem = path is null ? "no such file in assets/fonts" : CheckFontFile(path);
+        if (problem is null)
         {
             var loaded = new List<Font>();
             int[] codepoints = _extra.TryGetValue(name, out HashSet<int>? extra) ? _codepoints.Concat(extra).ToArray() : _codepoints;
@@ -89,10 +93,43 @@ internal sealed class FontLibrary : IDisposable
             }
             if (loaded.Count > 0) set = loaded.ToArray();
         }
-        if (set is null) _log.Write($"Font \"{name}\" could not be loaded{(path is null ? " (no such file in assets/fonts)" : $" from {path}")}; using the default font.");
+        if (set is null) _log.Write($"Font \"{name}\" could not be loaded{(path is null ? "" : $" from {path}")} ({problem ?? "raylib could not read it"}); using the default font.");
         _fonts[name] = set;
         return set;
     }
+
+    /// <summary>
+    /// Why the file is no usable font, or null: its header must be a TrueType or OpenType one whose
+    /// tables all lie inside the file. The rasteriser trusts those offsets, so a cut-short or foreign
+    /// file is turned away here rather than read past its end.
+    /// </summary>
+    private static string? CheckFontFile(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read: {ex.Message}";
+        }
+        if (data.Length < 12) return "not a font file";
+        uint tag = ReadUInt32(data, 0);
+        if (tag is not (0x00010000u or 0x4F54544Fu /* OTTO */ or 0x74727565u /* true */)) return "not a font file";
+        int tables = (data[4] << 8) | data[5];
+        if (tables == 0 || 12 + 16L * tables > data.Length) return "the file is cut short";
+        for (int i = 0; i < tables; i++)
+        {
+            int entry = 12 + 16 * i;
+            long end = (long)ReadUInt32(data, entry + 8) + ReadUInt32(data, entry + 12);
+            if (end > data.Length) return "the file is cut short";
+        }
+        return null;
+    }
+
+    private static uint ReadUInt32(byte[] data, int at) =>
+        ((uint)data[at] << 24) | ((uint)data[at + 1] << 16) | ((uint)data[at + 2] << 8) | data[at + 3];
 
     private string? PathFor(string name)
     {
