@@ -28,17 +28,18 @@ public sealed class AudioClip
         {
             using var stream = File.OpenRead(path);
             using var reader = new BinaryReader(stream);
-            if (new string(reader.ReadChars(4)) != "RIFF") return null;
+            if (Tag(reader) != "RIFF") return null;
             reader.ReadInt32();
-            if (new string(reader.ReadChars(4)) != "WAVE") return null;
+            if (Tag(reader) != "WAVE") return null;
             int channels = 0, rate = 0, bits = 0;
             while (stream.Position + 8 <= stream.Length)
             {
-                string id = new(reader.ReadChars(4));
+                string id = Tag(reader);
                 int size = reader.ReadInt32();
                 if (size < 0) return null;
                 if (id == "fmt ")
                 {
+                    if (size < 16) return null;
                     long start = stream.Position;
                     reader.ReadInt16();
                     channels = reader.ReadInt16();
@@ -50,8 +51,11 @@ public sealed class AudioClip
                 }
                 else if (id == "data")
                 {
-                    if (channels <= 0 || rate <= 0 || bits <= 0) return null;
-                    long frames = size / (channels * (bits / 8));
+                    // Fewer than 8 bits a sample (or none) is no PCM this reads, and would divide by zero.
+                    if (channels <= 0 || rate <= 0 || bits < 8) return null;
+                    // A file cut short in its samples plays what it holds.
+                    long bytes = Math.Min(size, stream.Length - stream.Position);
+                    long frames = bytes / (channels * (bits / 8));
                     return new AudioClip(name, path, frames / (float)rate, rate, channels);
                 }
                 else
@@ -70,6 +74,9 @@ public sealed class AudioClip
             return null;
         }
     }
+
+    // Chunk names are four ASCII bytes; reading them as bytes keeps a stray byte from swallowing the next.
+    private static string Tag(BinaryReader reader) => System.Text.Encoding.ASCII.GetString(reader.ReadBytes(4));
 
     public override string ToString() => Name;
 }

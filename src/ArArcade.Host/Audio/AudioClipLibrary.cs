@@ -5,7 +5,7 @@ namespace ArArcade.Host.Audio;
 
 /// <summary>
 /// The app's sound resources: clips loaded by name from a folder of WAV files (assets/sounds). A name
-/// with no file is logged once and yields no clip.
+/// with no file, or whose file is not a PCM WAV, is logged once (saying which) and yields no clip.
 /// </summary>
 public sealed class AudioClipLibrary
 {
@@ -28,17 +28,22 @@ public sealed class AudioClipLibrary
     {
         if (_cache.TryGetValue(name, out AudioClip? cached)) return cached;
         AudioClip? clip = null;
+        string? unreadable = null;
         // Names are resource names, never paths: nothing outside the folder is reachable.
         bool plainName = name.Length > 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name != "." && name != "..";
         if (Folder is not null && plainName)
         {
             string path = Path.Combine(Folder, name + ".wav");
-            if (File.Exists(path)) clip = AudioClip.FromWav(name, path);
+            if (File.Exists(path))
+            {
+                clip = AudioClip.FromWav(name, path);
+                if (clip is null) unreadable = path;
+            }
         }
         if (clip is null)
         {
-            _log.Write(Folder is null
-                ? $"Sound clip \"{name}\" cannot be loaded: no assets/sounds folder was found; it plays nothing."
+            _log.Write(Folder is null ? $"Sound clip \"{name}\" cannot be loaded: no assets/sounds folder was found; it plays nothing."
+                : unreadable is not null ? $"Sound clip \"{name}\" cannot be loaded: {unreadable} is not a PCM WAV file; it plays nothing."
                 : $"Sound clip \"{name}\" was not found in {Folder}; it plays nothing.");
         }
         _cache[name] = clip;
