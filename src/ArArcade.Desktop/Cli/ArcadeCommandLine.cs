@@ -103,7 +103,7 @@ public sealed class ArcadeCommandLine
         {
             string? name = result.GetValueOrDefault<string?>();
             if (name is not null && !Host.Ar.ArSession.RoomNames.Contains(name))
-                result.AddError($"No room named \"{name}\"; the rooms are {string.Join(", ", Host.Ar.ArSession.RoomNames.Select(n => $"\"{n}\""))}.");
+                result.AddError(Host.Ar.Rooms.RoomCatalogue.UnknownRoomMessage(name));
         });
         foreach (Option<int> size in new[] { Width, Height })
         {

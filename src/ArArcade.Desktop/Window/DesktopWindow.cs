@@ -52,7 +52,7 @@ public sealed class DesktopWindow : IDisposable
         }
         if (!ArSession.RoomNames.Contains(options.Room))
         {
-            options.Error.WriteLine($"No room named \"{options.Room}\"; the rooms are {string.Join(", ", ArSession.RoomNames.Select(n => $"\"{n}\""))}.");
+            options.Error.WriteLine(ArArcade.Host.Ar.Rooms.RoomCatalogue.UnknownRoomMessage(options.Room));
             return ExitUsage;
         }
         if (!options.Catalogue.Contains(options.Scene))
