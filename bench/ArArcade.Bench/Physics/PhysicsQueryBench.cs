@@ -16,7 +16,7 @@ public class PhysicsQueryBench
     [GlobalSetup]
     public void Setup()
     {
-        _mixed = PhysicsScenesForBench.BuildHost(BodySpec.Mixed());
+        _mixed = PhysicsScenesForBench.BuildHost(BodyRecipe.Mixed());
         for (int i = 0; i < 180; i++) _mixed.Physics.Step(1f / 60f);
         _empty = new Runtime(new RuntimeOptions { EchoLog = false });
     }

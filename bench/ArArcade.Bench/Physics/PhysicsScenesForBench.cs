@@ -11,12 +11,12 @@ namespace ArArcade.Bench.Physics;
 /// <summary>Builds a list of bodies through the host's components, or straight in an engine world with the host's settings.</summary>
 internal static class PhysicsScenesForBench
 {
-    public static Runtime BuildHost(BodySpec[] specs)
+    public static Runtime BuildHost(BodyRecipe[] specs)
     {
         var runtime = new Runtime(new RuntimeOptions { EchoLog = false });
         for (int i = 0; i < specs.Length; i++)
         {
-            BodySpec s = specs[i];
+            BodyRecipe s = specs[i];
             SceneObject o = runtime.CreateObject($"Body{i}");
             o.Transform.SetPositionAndRotation(s.Position, s.Rotation);
             switch (s.Kind)
@@ -39,14 +39,14 @@ internal static class PhysicsScenesForBench
     }
 
     /// <summary>The same bodies straight in an engine world, each starting exactly as the host's engine body does.</summary>
-    public static World BuildRaw(BodySpec[] specs, out JBody[] bodies) => BuildRaw(specs, BuildHost(specs), out bodies);
+    public static World BuildRaw(BodyRecipe[] specs, out JBody[] bodies) => BuildRaw(specs, BuildHost(specs), out bodies);
 
-    public static World BuildRaw(BodySpec[] specs, Runtime twin, out JBody[] bodies)
+    public static World BuildRaw(BodyRecipe[] specs, Runtime twin, out JBody[] bodies)
     {
         World world = BuildRawFromSpecs(specs, out bodies);
         foreach (JBody source in twin.Physics.World.RigidBodies)
         {
-            // Copy the exact starting state (float for float) of the host's body made from the same spec.
+            // Copy the exact starting state (float for float) of the host's body made from the same recipe.
             if (source.Tag is not PhysicsBody { Owner.Name: var name } || !name.StartsWith("Body", StringComparison.Ordinal)) continue;
             JBody target = bodies[int.Parse(name.AsSpan(4))];
             target.Position = source.Position;
@@ -60,7 +60,7 @@ internal static class PhysicsScenesForBench
         return world;
     }
 
-    private static World BuildRawFromSpecs(BodySpec[] specs, out JBody[] bodies)
+    private static World BuildRawFromSpecs(BodyRecipe[] specs, out JBody[] bodies)
     {
         const float S = PhysicsSystem.UnitsPerMetre;
         var world = new World
@@ -74,7 +74,7 @@ internal static class PhysicsScenesForBench
         bodies = new JBody[specs.Length];
         for (int i = 0; i < specs.Length; i++)
         {
-            BodySpec s = specs[i];
+            BodyRecipe s = specs[i];
             JBody body = world.CreateRigidBody();
             RigidBodyShape shape = s.Kind switch
             {

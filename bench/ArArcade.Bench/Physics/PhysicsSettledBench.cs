@@ -24,11 +24,11 @@ public class PhysicsSettledBench
     [GlobalSetup]
     public void Setup()
     {
-        BodySpec[] specs = Scene switch
+        BodyRecipe[] specs = Scene switch
         {
-            "Pins" => BodySpec.Pins(),
-            "Wall" => BodySpec.Wall(),
-            _ => BodySpec.Mixed(),
+            "Pins" => BodyRecipe.Pins(),
+            "Wall" => BodyRecipe.Wall(),
+            _ => BodyRecipe.Mixed(),
         };
         _host = PhysicsScenesForBench.BuildHost(specs);
         _twin = PhysicsScenesForBench.BuildHost(specs);

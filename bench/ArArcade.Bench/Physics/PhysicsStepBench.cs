@@ -30,11 +30,11 @@ public class PhysicsStepBench
     [Params("Pins", "Wall", "Mixed100")]
     public string Scene { get; set; } = "Pins";
 
-    private BodySpec[] Specs => Scene switch
+    private BodyRecipe[] Specs => Scene switch
     {
-        "Pins" => BodySpec.Pins(),
-        "Wall" => BodySpec.Wall(),
-        _ => BodySpec.Mixed(),
+        "Pins" => BodyRecipe.Pins(),
+        "Wall" => BodyRecipe.Wall(),
+        _ => BodyRecipe.Mixed(),
     };
 
     [IterationSetup(Targets = new[] { nameof(Host), nameof(EngineInHostWorld) })]
@@ -43,7 +43,7 @@ public class PhysicsStepBench
     [IterationSetup(Target = nameof(Raw))]
     public void SetupRaw()
     {
-        BodySpec[] specs = Specs;
+        BodyRecipe[] specs = Specs;
         _raw = PhysicsScenesForBench.BuildRaw(specs, out _rawBodies);
         _extents = specs.Select(s => s.SmallestHalfExtent).ToArray();
     }

@@ -1,79 +1,8 @@
-using System.Numerics;
-using ArArcade.Host.Ar;
-using ArArcade.Host.Mathematics;
-using ArArcade.Host.Objects;
-using ArArcade.Host.Ui;
-
 namespace ArArcade.App.Placement;
 
-/// <summary>
-/// Finds the surface under the screen centre, shows the marker there and, on a lifted finger, places a
-/// clone of the archery targets on it. Gated by its enabled flag: it runs (and makes its clone) once enabled.
-/// </summary>
-public sealed class PlaceOnPlaneArchery : ScriptComponent
+/// <summary>Places a clone of the archery targets on the surface under the screen centre; gated by its enabled flag.</summary>
+public sealed class PlaceOnPlaneArchery : EnabledGatedPlacement<PlaceOnPlaneArchery>
 {
-    private const string MarkerText = "Нажми для старта";
-    private const string ScanText = "Сканируй плоскость";
-
-    [SceneField] private SceneObject pointer = null!;
-    [SceneField] private SceneObject m_PlacedTemplate = null!;
-    [SceneField] private float minimumDistanceToPlace = 0.5f;
-    [SceneField] private SceneEvent OnObjectPlace = new();
-
-    public SceneObject spawnedObject { get; private set; } = null!;
-
-    private bool isObjectPlaced;
-    private bool planeDetected;
-    [SceneField] public TextLabel console = null!;
-    private static readonly List<ArRaycastHit> s_Hits = new();
-    private ArRaycastManager m_RaycastManager = null!;
-
-    public SceneObject placedTemplate
-    {
-        get => m_PlacedTemplate;
-        set => m_PlacedTemplate = value;
-    }
-
-    protected override void OnCreated()
-    {
-        m_RaycastManager = GetComponent<ArRaycastManager>()!;
-        spawnedObject = m_PlacedTemplate;
-    }
-
-    protected override void OnStart()
-    {
-        pointer.SetActive(false);
-        spawnedObject = Instantiate(m_PlacedTemplate);
-        spawnedObject.SetActive(false);
-    }
-
-    protected override void OnFrame()
-    {
-        if (isObjectPlaced)
-        {
-            console.Text = "";
-            return;
-        }
-        console.Text = planeDetected ? MarkerText : ScanText;
-
-        if (!m_RaycastManager.Raycast(PlacementSteps.ScreenCentre(Screen), s_Hits, TrackableType.PlaneWithinPolygon)) return;
-        Pose hitPose = s_Hits[0].Pose;
-        float distance = Vector3.Distance(hitPose.Position, MainCamera!.Transform.Position);
-        if (!(distance > minimumDistanceToPlace))
-        {
-            planeDetected = false;
-            pointer.SetActive(false);
-            return;
-        }
-        planeDetected = true;
-        pointer.SetActive(true);
-        pointer.Transform.SetPositionAndRotation(hitPose.Position, hitPose.Rotation);
-
-        if (!TryGetTouchPosition(out _)) return;
-        PlacementSteps.Place(spawnedObject, pointer, hitPose.Rotation);
-        isObjectPlaced = true;
-        OnObjectPlace.Invoke();
-    }
-
-    private bool TryGetTouchPosition(out Vector2 touchPosition) => PlacementSteps.TryGetTouchPosition(Input, out touchPosition);
+    protected override string MarkerText => "Нажми для старта";
+    protected override string ScanText => "Сканируй плоскость";
 }

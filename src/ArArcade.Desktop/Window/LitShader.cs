@@ -144,7 +144,7 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 light = ambient * (0.7 + 0.3 * n.y);
-                vec3 spec = vec3(0.0);
+                vec3 shine = vec3(0.0);
                 for (int i = 0; i < 4; i++)
                 {
                     if (i >= lightCount) break;
@@ -156,9 +156,9 @@ internal sealed unsafe class LitShader : IDisposable
                     float ndl = max(dot(n, l), 0.0);
                     light += lightColor[i] * ndl * fall;
                     vec3 h = normalize(l + v);
-                    spec += lightColor[i] * pow(max(dot(n, h), 0.0), 32.0) * 0.18 * fall * step(0.0, ndl);
+                    shine += lightColor[i] * pow(max(dot(n, h), 0.0), 32.0) * 0.18 * fall * step(0.0, ndl);
                 }
-                colour = colour * light + spec;
+                colour = colour * light + shine;
             }
             float alpha = base.a;
             if (effect == 1)

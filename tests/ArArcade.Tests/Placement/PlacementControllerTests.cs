@@ -174,7 +174,7 @@ public class PlacementControllerTests
     [Fact]
     public void Each_class_keeps_its_own_hit_list()
     {
-        var lists = Cases.Select(c => c.Type.GetField("s_Hits", BindingFlags.Static | BindingFlags.NonPublic)!.GetValue(null)).ToList();
+        var lists = Cases.Select(c => PlacementRig.FieldOf(c.Type, "s_Hits", BindingFlags.Static).GetValue(null)).ToList();
         Assert.All(lists, l => Assert.IsType<List<ArRaycastHit>>(l));
         Assert.Equal(Cases.Length, lists.Distinct(ReferenceEqualityComparer.Instance).Count());
     }

@@ -130,7 +130,18 @@ public static class PlacementRig
         (SceneObject)Controller(s).GetType().GetProperty("spawnedObject")!.GetValue(Controller(s))!;
 
     public static T Field<T>(HeadlessSession s, string name) =>
-        (T)Controller(s).GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.GetValue(Controller(s))!;
+        (T)FieldOf(Controller(s).GetType(), name, BindingFlags.Instance).GetValue(Controller(s))!;
+
+    /// <summary>A field declared by the class or one of its bases (shared controller code lives in a base).</summary>
+    public static FieldInfo FieldOf(Type type, string name, BindingFlags kind)
+    {
+        for (Type? t = type; t is not null; t = t.BaseType)
+        {
+            FieldInfo? f = t.GetField(name, kind | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            if (f is not null) return f;
+        }
+        throw new MissingFieldException(type.Name, name);
+    }
 
     public static string Label(HeadlessSession s) => s.Text("Guide");
 
