@@ -25,6 +25,7 @@ public sealed class Runtime
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double At)> _delayedDestroys = new();
     private readonly List<HookFault> _faults = new();
+    private readonly List<Camera> _cameras = new();
     private readonly List<IFrameSystem> _lateSystems = new();
     private readonly List<IFrameSystem> _arSystems = new();
     private double _fixedAccumulator;
@@ -71,20 +72,25 @@ public sealed class Runtime
     /// <summary>Raised for each fault a hook throws (the harness turns it into a failed test).</summary>
     public event Action<HookFault>? FaultRaised;
 
-    /// <summary>The camera that is the phone: the first active main camera of the scene.</summary>
+    /// <summary>The camera that is the phone: the first enabled main camera on an active object.</summary>
     public Camera? MainCamera
     {
         get
         {
-            foreach (SceneObject o in _objects)
+            foreach (Camera cam in _cameras)
             {
-                if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-                Camera? cam = o.GetComponent<Camera>();
-                if (cam is not null && cam.Enabled && cam.IsMain) return cam;
+                if (cam.IsMain && cam.IsActiveAndEnabled) return cam;
             }
             return null;
         }
     }
+
+    internal void RegisterCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+    }
+
+    internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
 
     /// <summary>Subsystems run after the routines every frame (animation, particles, trails).</summary>
     public void AddLateSystem(IFrameSystem system) => _lateSystems.Add(system);

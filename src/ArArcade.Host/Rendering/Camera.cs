@@ -13,6 +13,11 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 200f;
     public bool IsMain { get; set; } = true;
 
+    // The runtime keeps the enabled cameras, so finding the phone's camera costs nothing per frame.
+    protected override void OnEnabled() => Runtime?.RegisterCamera(this);
+
+    protected override void OnDisabled() => Runtime?.UnregisterCamera(this);
+
     /// <summary>
     /// True while the phone's pose comes from the device (the desktop controls or a scripted path);
     /// a scene that drives its own camera (the interior walker) turns it off.
