@@ -11,12 +11,12 @@ namespace ArArcade.Bench.Physics;
 /// <summary>Builds a list of bodies through the host's components, or straight in an engine world with the host's settings.</summary>
 internal static class PhysicsScenesForBench
 {
-    public static Runtime BuildHost(BodyRecipe[] specs)
+    public static Runtime BuildHost(BodyRecipe[] recipes)
     {
         var runtime = new Runtime(new RuntimeOptions { EchoLog = false });
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < recipes.Length; i++)
         {
-            BodyRecipe s = specs[i];
+            BodyRecipe s = recipes[i];
             SceneObject o = runtime.CreateObject($"Body{i}");
             o.Transform.SetPositionAndRotation(s.Position, s.Rotation);
             switch (s.Kind)
@@ -39,11 +39,11 @@ internal static class PhysicsScenesForBench
     }
 
     /// <summary>The same bodies straight in an engine world, each starting exactly as the host's engine body does.</summary>
-    public static World BuildRaw(BodyRecipe[] specs, out JBody[] bodies) => BuildRaw(specs, BuildHost(specs), out bodies);
+    public static World BuildRaw(BodyRecipe[] recipes, out JBody[] bodies) => BuildRaw(recipes, BuildHost(recipes), out bodies);
 
-    public static World BuildRaw(BodyRecipe[] specs, Runtime twin, out JBody[] bodies)
+    public static World BuildRaw(BodyRecipe[] recipes, Runtime twin, out JBody[] bodies)
     {
-        World world = BuildRawFromSpecs(specs, out bodies);
+        World world = BuildRawFromRecipes(recipes, out bodies);
         foreach (JBody source in twin.Physics.World.RigidBodies)
         {
             // Copy the exact starting state (float for float) of the host's body made from the same recipe.
@@ -60,7 +60,7 @@ internal static class PhysicsScenesForBench
         return world;
     }
 
-    private static World BuildRawFromSpecs(BodyRecipe[] specs, out JBody[] bodies)
+    private static World BuildRawFromRecipes(BodyRecipe[] recipes, out JBody[] bodies)
     {
         const float S = PhysicsSystem.UnitsPerMetre;
         var world = new World
@@ -71,10 +71,10 @@ internal static class PhysicsScenesForBench
             CcdRelaxationFactor = PhysicsSystem.SweptClosure(PhysicsSystem.DefaultSubsteps),
             Gravity = new JVector(0f, -9.81f * S, 0f),
         };
-        bodies = new JBody[specs.Length];
-        for (int i = 0; i < specs.Length; i++)
+        bodies = new JBody[recipes.Length];
+        for (int i = 0; i < recipes.Length; i++)
         {
-            BodyRecipe s = specs[i];
+            BodyRecipe s = recipes[i];
             JBody body = world.CreateRigidBody();
             RigidBodyShape shape = s.Kind switch
             {

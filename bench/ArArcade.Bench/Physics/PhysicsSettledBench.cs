@@ -24,15 +24,15 @@ public class PhysicsSettledBench
     [GlobalSetup]
     public void Setup()
     {
-        BodyRecipe[] specs = Scene switch
+        BodyRecipe[] recipes = Scene switch
         {
             "Pins" => BodyRecipe.Pins(),
             "Wall" => BodyRecipe.Wall(),
             _ => BodyRecipe.Mixed(),
         };
-        _host = PhysicsScenesForBench.BuildHost(specs);
-        _twin = PhysicsScenesForBench.BuildHost(specs);
-        _raw = PhysicsScenesForBench.BuildRaw(specs, out _);
+        _host = PhysicsScenesForBench.BuildHost(recipes);
+        _twin = PhysicsScenesForBench.BuildHost(recipes);
+        _raw = PhysicsScenesForBench.BuildRaw(recipes, out _);
         for (int i = 0; i < 300; i++)
         {
             _host.Physics.Step(Dt);

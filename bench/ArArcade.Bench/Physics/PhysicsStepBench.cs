@@ -43,9 +43,9 @@ public class PhysicsStepBench
     [IterationSetup(Target = nameof(Raw))]
     public void SetupRaw()
     {
-        BodyRecipe[] specs = Specs;
-        _raw = PhysicsScenesForBench.BuildRaw(specs, out _rawBodies);
-        _extents = specs.Select(s => s.SmallestHalfExtent).ToArray();
+        BodyRecipe[] recipes = Specs;
+        _raw = PhysicsScenesForBench.BuildRaw(recipes, out _rawBodies);
+        _extents = recipes.Select(s => s.SmallestHalfExtent).ToArray();
     }
 
     [Benchmark(Description = "host physics")]
