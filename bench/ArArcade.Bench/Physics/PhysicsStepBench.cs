@@ -30,7 +30,7 @@ public class PhysicsStepBench
     [Params("Pins", "Wall", "Mixed100")]
     public string Scene { get; set; } = "Pins";
 
-    private BodyRecipe[] Specs => Scene switch
+    private BodyRecipe[] Recipes => Scene switch
     {
         "Pins" => BodyRecipe.Pins(),
         "Wall" => BodyRecipe.Wall(),
@@ -38,12 +38,12 @@ public class PhysicsStepBench
     };
 
     [IterationSetup(Targets = new[] { nameof(Host), nameof(EngineInHostWorld) })]
-    public void SetupHost() => _host = PhysicsScenesForBench.BuildHost(Specs);
+    public void SetupHost() => _host = PhysicsScenesForBench.BuildHost(Recipes);
 
     [IterationSetup(Target = nameof(Raw))]
     public void SetupRaw()
     {
-        BodyRecipe[] recipes = Specs;
+        BodyRecipe[] recipes = Recipes;
         _raw = PhysicsScenesForBench.BuildRaw(recipes, out _rawBodies);
         _extents = recipes.Select(s => s.SmallestHalfExtent).ToArray();
     }
