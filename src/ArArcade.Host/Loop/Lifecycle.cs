@@ -107,6 +107,28 @@ internal sealed class Lifecycle
         _pendingStart.Clear();
     }
 
+    /// <summary>
+    /// Sends a hook with an argument to every active, enabled component of an object, one fault caught
+    /// per component. The argument travels as state, so static lambdas keep the dispatch allocation-free.
+    /// </summary>
+    internal void SendToObject<TState>(SceneObject obj, string hook, TState state, Action<Component, TState> action)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                action(c, state);
+            }
+            catch (Exception ex)
+            {
+                _runtime.ReportFault(c, hook, ex);
+            }
+        }
+    }
+
     internal void Call(Component c, string hook, Action<Component> action)
     {
         try

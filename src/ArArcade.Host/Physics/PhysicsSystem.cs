@@ -441,34 +441,8 @@ public sealed class PhysicsSystem
         {
             TriggerTracker.Pair p = entries[i];
             if (!p.A.Registered || !p.B.Registered) continue;
-            SendTrigger(p.A, p.B);
-            SendTrigger(p.B, p.A);
-        }
-    }
-
-    private void SendTrigger(Collider self, Collider other)
-    {
-        SceneObject obj = self.SceneObject;
-        SendTriggerTo(obj, other);
-        SceneObject? bodyOwner = self.Body?.Owner;
-        if (bodyOwner is not null && bodyOwner != obj) SendTriggerTo(bodyOwner, other);
-    }
-
-    private void SendTriggerTo(SceneObject obj, Collider other)
-    {
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                c.RunTriggerEntered(other);
-            }
-            catch (Exception ex)
-            {
-                _runtime.ReportFault(c, "on trigger entry", ex);
-            }
+            SendToCollider(p.A, "on trigger entry", p.B, static (c, other) => c.RunTriggerEntered(other));
+            SendToCollider(p.B, "on trigger entry", p.A, static (c, other) => c.RunTriggerEntered(other));
         }
     }
 
@@ -487,35 +461,21 @@ public sealed class PhysicsSystem
                 forA[k] = p;
                 forB[k] = new ContactPoint(p.Point, -p.Normal);
             }
-            SendContact(e.A, new Collision(e.A, e.B, forA, e.RelativeVelocity));
-            SendContact(e.B, new Collision(e.B, e.A, forB, -e.RelativeVelocity));
+            SendToCollider(e.A, "on contact", new Collision(e.A, e.B, forA, e.RelativeVelocity), static (c, collision) => c.RunContact(collision));
+            SendToCollider(e.B, "on contact", new Collision(e.B, e.A, forB, -e.RelativeVelocity), static (c, collision) => c.RunContact(collision));
         }
     }
 
-    private void SendContact(Collider self, Collision collision)
+    /// <summary>
+    /// Sends a hook to the collider's object and, when the collider belongs to a body on another object,
+    /// to that object too.
+    /// </summary>
+    private void SendToCollider<TState>(Collider self, string hook, TState state, Action<Component, TState> action)
     {
         SceneObject obj = self.SceneObject;
-        SendContactTo(obj, collision);
+        _runtime.Lifecycle.SendToObject(obj, hook, state, action);
         SceneObject? bodyOwner = self.Body?.Owner;
-        if (bodyOwner is not null && bodyOwner != obj) SendContactTo(bodyOwner, collision);
-    }
-
-    private void SendContactTo(SceneObject obj, Collision collision)
-    {
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                c.RunContact(collision);
-            }
-            catch (Exception ex)
-            {
-                _runtime.ReportFault(c, "on contact", ex);
-            }
-        }
+        if (bodyOwner is not null && bodyOwner != obj) _runtime.Lifecycle.SendToObject(bodyOwner, hook, state, action);
     }
 
     // ---- pointer ----
@@ -533,34 +493,8 @@ public sealed class PhysicsSystem
         if (input.PointerPressedThisFrame) _pressed = over;
         if (!input.PointerHeld || (_pressed is not null && !_pressed.Registered)) _pressed = null;
 
-        if (over is not null) SendPointer(over, drag: false);
-        if (_pressed is not null) SendPointer(_pressed, drag: true);
-    }
-
-    private void SendPointer(Collider collider, bool drag)
-    {
-        SceneObject obj = collider.SceneObject;
-        SendPointerTo(obj, drag);
-        SceneObject? bodyOwner = collider.Body?.Owner;
-        if (bodyOwner is not null && bodyOwner != obj) SendPointerTo(bodyOwner, drag);
-    }
-
-    private void SendPointerTo(SceneObject obj, bool drag)
-    {
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                if (drag) c.RunPointerDrag(); else c.RunPointerOver();
-            }
-            catch (Exception ex)
-            {
-                _runtime.ReportFault(c, drag ? "while the pointer drags" : "while the pointer is over", ex);
-            }
-        }
+        if (over is not null) SendToCollider(over, "while the pointer is over", 0, static (c, _) => c.RunPointerOver());
+        if (_pressed is not null) SendToCollider(_pressed, "while the pointer drags", 0, static (c, _) => c.RunPointerDrag());
     }
 
     internal Camera? MainCamera => _runtime.MainCamera;
