@@ -66,18 +66,9 @@ public sealed class FruitNinjaARPlacement : ScriptComponent
         }
         Message.Text = planeDetected ? MarkerText : ScanText;
 
-        if (!m_RaycastManager.Raycast(PlacementSteps.ScreenCentre(Screen), s_Hits, TrackableType.PlaneWithinPolygon)) return;
-        Pose hitPose = s_Hits[0].Pose;
-        float distance = Vector3.Distance(hitPose.Position, MainCamera!.Transform.Position);
-        if (!(distance > minimumDistanceToPlace))
-        {
-            planeDetected = false;
-            pointer.SetActive(false);
-            return;
-        }
-        planeDetected = true;
-        pointer.SetActive(true);
-        pointer.Transform.SetPositionAndRotation(hitPose.Position, hitPose.Rotation);
+        if (!PlacementSteps.CastFromCentre(m_RaycastManager, s_Hits, Screen, MainCamera!.Transform.Position, out Pose hitPose, out float distance)) return;
+        planeDetected = PlacementSteps.MoveMarker(pointer, hitPose, distance, minimumDistanceToPlace);
+        if (!planeDetected) return;
 
         if (!TryGetTouchPosition(out _)) return;
         PlacementSteps.Place(spawnedObject, pointer, rotation: null);

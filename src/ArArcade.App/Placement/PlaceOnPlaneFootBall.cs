@@ -71,9 +71,7 @@ public sealed class PlaceOnPlaneFootBall : ScriptComponent
         }
         console.Text = planeDetected ? MarkerText : ScanText;
 
-        if (!m_RaycastManager.Raycast(PlacementSteps.ScreenCentre(Screen), s_Hits, TrackableType.PlaneWithinPolygon)) return;
-        Pose hitPose = s_Hits[0].Pose;
-        float distance = Vector3.Distance(hitPose.Position, cameraPosition);
+        if (!PlacementSteps.CastFromCentre(m_RaycastManager, s_Hits, Screen, cameraPosition, out Pose hitPose, out float distance)) return;
         UiImage image = pointer.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!;
         if (distance > minimumDistanceToPlace + NearBand)
         {

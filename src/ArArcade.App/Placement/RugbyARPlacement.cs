@@ -67,9 +67,7 @@ public sealed class RugbyARPlacement : ScriptComponent
         }
         console.Text = planeDetected ? MarkerText : ScanText;
 
-        if (!m_RaycastManager.Raycast(PlacementSteps.ScreenCentre(Screen), s_Hits, TrackableType.PlaneWithinPolygon)) return;
-        Pose hitPose = s_Hits[0].Pose;
-        float distance = Vector3.Distance(hitPose.Position, MainCamera!.Transform.Position);
+        if (!PlacementSteps.CastFromCentre(m_RaycastManager, s_Hits, Screen, MainCamera!.Transform.Position, out Pose hitPose, out float distance)) return;
         UiImage image = pointer.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!;
         if (distance > minimumDistanceToPlace)
         {
