@@ -7,7 +7,8 @@ namespace ArArcade.Desktop.Window;
 /// <summary>
 /// Soft contact shadows: a dark blur on the surface under each app object and under each table, which
 /// is what lets the eye tell how high a thing stands and where it touches down. Cheap enough for
-/// software rendering (one textured quad each, no shadow maps).
+/// software rendering (one textured quad each, no shadow maps); the tables' never move, so the room
+/// bakes them into its light (<see cref="Static"/>) and only the app objects' are drawn each frame.
 /// </summary>
 internal sealed class SoftShadows
 {
@@ -15,7 +16,9 @@ internal sealed class SoftShadows
     private const float MaxHeight = 1.2f;
 
     private readonly List<Surface> _surfaces = new();
-    private readonly List<(Vector3 Centre, Vector2 HalfSize, Quaternion Rotation)> _static = new();
+    private const float StaticStrength = 125f / 255f;
+
+    private readonly List<ContactShadow> _static = new();
     private readonly List<(Vector3 Position, float Radius, float Bottom, float Strength)> _casters = new();
 
     public void SetRoom(SimulatedRoom? room)
@@ -33,9 +36,12 @@ internal sealed class SoftShadows
             if (s.Pose.Position.Y < 0.3f || s.Size.X < 0.4f || s.Size.Y < 0.4f) continue;
             Surface? below = Below(s.Pose.Position - new Vector3(0, 0.05f, 0), s.Pose.Position.Y - 0.05f);
             if (below is not { } floor) continue;
-            _static.Add((new Vector3(s.Pose.Position.X, Lift(floor), s.Pose.Position.Z), s.Size * 0.72f, s.Pose.Rotation));
+            _static.Add(new ContactShadow(new Vector3(s.Pose.Position.X, Lift(floor), s.Pose.Position.Z), s.Size * 0.72f, s.Pose.Rotation, StaticStrength));
         }
     }
+
+    /// <summary>The shadows the room's own pieces cast (under the tables), for baking.</summary>
+    public IReadOnlyList<ContactShadow> Static => _static;
 
     public void BeginFrame() => _casters.Clear();
 
@@ -47,17 +53,11 @@ internal sealed class SoftShadows
 
     public void Draw(Texture2D soft)
     {
-        if (_static.Count == 0 && _casters.Count == 0) return;
+        if (_casters.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(soft.Id);
         Rlgl.Begin(RlQuads);
-        foreach (var (centre, half, rotation) in _static)
-        {
-            Rlgl.Color4ub(0, 0, 0, 125);
-            Vector3 x = Vector3.Transform(new Vector3(half.X, 0, 0), rotation), z = Vector3.Transform(new Vector3(0, 0, half.Y), rotation);
-            Quad(centre - x - z, centre + x - z, centre + x + z, centre - x + z);
-        }
         foreach (var (p, radius, bottom, strength) in _casters)
         {
             if (Below(p, bottom + 0.02f) is not { } s) continue;

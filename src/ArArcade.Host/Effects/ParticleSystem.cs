@@ -71,11 +71,13 @@ public sealed class ParticleSystem : Component
 
     protected override void OnEnabled()
     {
+        Runtime?.Rendering.Add(this);
         if (PlayOnEnable) Play();
     }
 
     protected override void OnDisabled()
     {
+        Runtime?.Rendering.Remove(this);
         _playing = false;
         _count = 0;
     }

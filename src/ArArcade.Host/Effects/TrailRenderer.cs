@@ -31,9 +31,14 @@ public sealed class TrailRenderer : Component
     protected override void OnEnabled()
     {
         if (Runtime is not null) EffectsSystem.Of(Runtime);
+        Runtime?.Rendering.Add(this);
     }
 
-    protected override void OnDisabled() => _points.Clear();
+    protected override void OnDisabled()
+    {
+        _points.Clear();
+        Runtime?.Rendering.Remove(this);
+    }
 
     protected override void OnCloned(Component original) => _points = new List<TrailPoint>();
 

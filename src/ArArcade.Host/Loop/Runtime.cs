@@ -49,6 +49,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue());
         ArSession = new ArSession(this);
         AddArSystem(ArSession);
+        Rendering = new RenderRegistry();
     }
 
     public HostLog Log { get; }
@@ -64,6 +65,8 @@ public sealed class Runtime
     public PhysicsSystem Physics { get; }
     public SceneManager Scenes { get; }
     public ArSession ArSession { get; }
+    /// <summary>The enabled renderers, which the window draws from.</summary>
+    public RenderRegistry Rendering { get; }
     internal Lifecycle Lifecycle { get; }
 
     public IReadOnlyList<SceneObject> Objects => _objects;

@@ -1,0 +1,28 @@
+namespace ArArcade.Desktop.Window;
+
+/// <summary>
+/// What one compiled program of the world does. Software GL pays for every instruction of every
+/// fragment, so each material gets a program with only what it needs instead of one shader that
+/// branches on everything.
+/// </summary>
+[Flags]
+internal enum ShaderVariant
+{
+    /// <summary>The flat colour (with fog): unlit objects, glass.</summary>
+    Unlit = 0,
+    /// <summary>Point lights with a soft specular, per pixel.</summary>
+    Lit = 1,
+    /// <summary>Many objects in one draw; each instance's matrix carries its colour.</summary>
+    Instanced = 2,
+    /// <summary>A picture on the mesh's own coordinates (the printed cards).</summary>
+    Picture = 4,
+    /// <summary>
+    /// The static room: lighting and contact shadows baked into the vertices once per room, textures
+    /// at true scale from the world position. No light is evaluated per pixel.
+    /// </summary>
+    Baked = 8,
+    Dissolve = 16,
+    Hologram = 32,
+    Displacement = 64,
+    SciFi = 128,
+}
