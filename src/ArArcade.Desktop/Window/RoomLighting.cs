@@ -5,23 +5,19 @@ namespace ArArcade.Desktop.Window;
 
 /// <summary>
 /// The room's lamps and ambient light at a point, as the lit program works them out per pixel (less the
-/// view-dependent highlight), with the static contact shadows taken off horizontal tops. Points and
-/// normals are in raylib space.
+/// view-dependent highlight). Points and normals are in raylib space.
 /// </summary>
 internal sealed class RoomLighting
 {
     private readonly Vector3 _ambient;
     private readonly List<(Vector3 Position, Vector3 Colour)> _lights = new();
-    private readonly IReadOnlyList<ContactShadow> _shadows;
-
-    public RoomLighting(SimulatedRoom room, IReadOnlyList<ContactShadow> shadows)
+    public RoomLighting(SimulatedRoom room)
     {
         _ambient = new Vector3(room.Ambient.R, room.Ambient.G, room.Ambient.B);
         foreach (RoomLight l in room.Lights.Take(WorldShader.MaxLights))
         {
             _lights.Add((Mirror.Point(l.Position), new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity));
         }
-        _shadows = shadows;
     }
 
     public Vector3 At(Vector3 p, Vector3 n)
@@ -34,16 +30,6 @@ internal sealed class RoomLighting
             Vector3 l = d / MathF.Sqrt(dist2);
             float fall = dist2 > 400f ? 1f : 1f / (1f + 0.09f * dist2);
             light += colour * MathF.Max(Vector3.Dot(n, l), 0f) * fall;
-        }
-        if (n.Y > 0.9f)
-        {
-            Vector3 world = Mirror.Point(p);
-            foreach (ContactShadow s in _shadows)
-            {
-                // Only the surface the patch lies on (a rug counts as the floor under it).
-                if (MathF.Abs(world.Y - s.Centre.Y) > 0.02f) continue;
-                light *= 1f - s.At(world);
-            }
         }
         return light;
     }

@@ -9,31 +9,35 @@ namespace ArArcade.Desktop.Window;
 /// <summary>
 /// Draws a simulated room: its surfaces as textured slabs and its furniture as boxes, cylinders and
 /// spheres, with textures at true scale. The room never moves and neither do its lights, so its pieces
-/// are baked once into one mesh per material: tints in the vertex colours, and the lamps' light and the
-/// tables' contact shadows worked out per vertex on grids fine enough to carry them. A frame then draws
-/// the room in a dozen calls of a program that only samples the texture.
+/// are baked once into one mesh per material: tints in the vertex colours and the lamps' light worked
+/// out per vertex. A frame then draws the room in a dozen calls of a program that only samples the
+/// texture.
 /// </summary>
 internal sealed unsafe class RoomRenderer : IDisposable
 {
-    // Horizontal tops carry the contact shadows, so their grid is finer than the sides'.
-    private const float TopCell = 0.1f;
-    private const float SideCell = 0.3f;
+    // The lamps' light changes slowly across a surface: a coarse grid carries it. (Software GL pays
+    // about a microsecond of CPU for every triangle, so the tables' contact shadows, which would need a
+    // grid ten times finer under them, stay soft quads drawn over the room: see SoftShadows.)
+    private const float Cell = 0.5f;
     private const int MaxVerticesPerMesh = 60000;
 
     private readonly Dictionary<SurfaceMaterial, (Texture2D Texture, Vector4 Mean)> _textures = new();
     private readonly List<(SurfaceMaterial Material, Mesh Mesh, Vector3 Centre, float Radius)> _batches = new();
 
-    public RoomRenderer(SimulatedRoom room, PrimitiveMeshes meshes, IReadOnlyList<ContactShadow> shadows)
+    public RoomRenderer(SimulatedRoom room, PrimitiveMeshes meshes)
     {
         Room = room;
-        var light = new RoomLighting(room, shadows);
+        var light = new RoomLighting(room);
         var pieces = new List<Piece>();
         foreach (RoomSurface s in room.Surfaces)
         {
             // A surface is drawn as a thin slab just under (behind) its plane, so its top is exact.
             const float thickness = 0.01f;
             Vector3 centre = s.Pose.Position - s.Pose.Up * (thickness / 2f);
-            pieces.Add(new Piece(PrimitiveShape.Box, centre, s.Pose.Rotation, new Vector3(s.Size.X, thickness, s.Size.Y), s.Material, s.Tint));
+            // Drawn after the furniture that stands on or before them: the depth test then skips the
+            // hidden part of a wall or floor before it is shaded. Rugs go before the floor under them.
+            int order = !s.IsHorizontal ? 2 : s.Pose.Position.Y > 0.05f ? 1 : 3;
+            pieces.Add(new Piece(PrimitiveShape.Box, centre, s.Pose.Rotation, new Vector3(s.Size.X, thickness, s.Size.Y), s.Material, s.Tint, order));
         }
         foreach (RoomPiece p in room.Furniture)
         {
@@ -43,11 +47,13 @@ internal sealed unsafe class RoomRenderer : IDisposable
                 RoomShape.Sphere => PrimitiveShape.Sphere,
                 _ => PrimitiveShape.Box,
             };
-            pieces.Add(new Piece(shape, p.Pose.Position, p.Pose.Rotation, p.Size, p.Material, p.Tint));
+            pieces.Add(new Piece(shape, p.Pose.Position, p.Pose.Rotation, p.Size, p.Material, p.Tint, 0));
         }
-        foreach (var group in pieces.GroupBy(p => p.Material))
+        var groups = pieces.GroupBy(p => (p.Material, p.Order)).OrderBy(g => g.Key.Order).ThenByDescending(g => g.Max(p => p.Centre.Y));
+        foreach (var group in groups)
         {
-            bool unlit = IsUnlit(group.Key);
+            SurfaceMaterial material = group.Key.Material;
+            bool unlit = IsUnlit(material);
             var builder = new MeshBuilder();
             foreach (Piece p in group)
             {
@@ -56,12 +62,12 @@ internal sealed unsafe class RoomRenderer : IDisposable
                 AddPiece(scratch, p, meshes);
                 if (before > 0 && before + scratch.VertexCount > MaxVerticesPerMesh)
                 {
-                    _batches.Add(Upload(group.Key, builder, unlit ? null : light));
+                    _batches.Add(Upload(material, builder, unlit ? null : light));
                     builder = new MeshBuilder();
                 }
                 builder.Append(scratch);
             }
-            if (builder.VertexCount > 0) _batches.Add(Upload(group.Key, builder, unlit ? null : light));
+            if (builder.VertexCount > 0) _batches.Add(Upload(material, builder, unlit ? null : light));
         }
     }
 
@@ -110,15 +116,14 @@ internal sealed unsafe class RoomRenderer : IDisposable
                     Vector3 u = axis == 0 ? Vector3.UnitY : Vector3.UnitX;
                     Vector3 v = axis == 2 ? Vector3.UnitY : Vector3.UnitZ;
                     if (Vector3.Dot(Vector3.Cross(u, v), n) < 0) (u, v) = (v, u);
-                    float cell = worldNormal.Y > 0.9f ? TopCell : SideCell;
-                    int nu = Cells(Vector3.TransformNormal(u, model).Length(), cell);
-                    int nv = Cells(Vector3.TransformNormal(v, model).Length(), cell);
+                    List<float> us = Steps(Vector3.TransformNormal(u, model).Length()), vs = Steps(Vector3.TransformNormal(v, model).Length());
+                    int nu = us.Count - 1, nv = vs.Count - 1;
                     int start = b.VertexCount;
                     for (int j = 0; j <= nv; j++)
                     {
                         for (int i = 0; i <= nu; i++)
                         {
-                            Vector3 local = n * 0.5f + u * (i / (float)nu - 0.5f) + v * (j / (float)nv - 0.5f);
+                            Vector3 local = n * 0.5f + u * (us[i] - 0.5f) + v * (vs[j] - 0.5f);
                             b.Vertex(Vector3.Transform(local, model), worldNormal, tint);
                         }
                     }
@@ -154,7 +159,14 @@ internal sealed unsafe class RoomRenderer : IDisposable
         }
     }
 
-    private static int Cells(float length, float cell) => Math.Clamp((int)MathF.Ceiling(length / cell), 1, 200);
+    /// <summary>Even steps from 0 to 1 across a face's side, none longer than <see cref="Cell"/>.</summary>
+    private static List<float> Steps(float length)
+    {
+        int n = Math.Clamp((int)MathF.Ceiling(length / Cell), 1, 200);
+        var steps = new List<float>(n + 1);
+        for (int i = 0; i <= n; i++) steps.Add(i / (float)n);
+        return steps;
+    }
 
     /// <summary>Bakes each vertex's light (none: unlit, full colour) and uploads the mesh.</summary>
     private static (SurfaceMaterial, Mesh, Vector3, float) Upload(SurfaceMaterial material, MeshBuilder b, RoomLighting? lighting)
@@ -208,7 +220,8 @@ internal sealed unsafe class RoomRenderer : IDisposable
         _batches.Clear();
     }
 
-    private readonly record struct Piece(PrimitiveShape Shape, Vector3 Centre, Quaternion Rotation, Vector3 Size, SurfaceMaterial Material, HostColor Tint);
+    /// <param name="Order">When its batch is drawn: furniture, raised tops, walls, then the floor level.</param>
+    private readonly record struct Piece(PrimitiveShape Shape, Vector3 Centre, Quaternion Rotation, Vector3 Size, SurfaceMaterial Material, HostColor Tint, int Order);
 
     /// <summary>Vertices in raylib space (mirrored), gathered before upload.</summary>
     private sealed class MeshBuilder

@@ -21,6 +21,11 @@ internal enum ShaderVariant
     /// at true scale from the world position. No light is evaluated per pixel.
     /// </summary>
     Baked = 8,
+    /// <summary>
+    /// With <see cref="Lit"/>: the lights worked out per vertex. For objects small on the screen, whose
+    /// few pixels each would otherwise pay for every light.
+    /// </summary>
+    VertexLit = 256,
     Dissolve = 16,
     Hologram = 32,
     Displacement = 64,

@@ -7,8 +7,7 @@ namespace ArArcade.Desktop.Window;
 /// <summary>
 /// Soft contact shadows: a dark blur on the surface under each app object and under each table, which
 /// is what lets the eye tell how high a thing stands and where it touches down. Cheap enough for
-/// software rendering (one textured quad each, no shadow maps); the tables' never move, so the room
-/// bakes them into its light (<see cref="Static"/>) and only the app objects' are drawn each frame.
+/// software rendering (one textured quad each, no shadow maps).
 /// </summary>
 internal sealed class SoftShadows
 {
@@ -40,9 +39,6 @@ internal sealed class SoftShadows
         }
     }
 
-    /// <summary>The shadows the room's own pieces cast (under the tables), for baking.</summary>
-    public IReadOnlyList<ContactShadow> Static => _static;
-
     public void BeginFrame() => _casters.Clear();
 
     /// <summary>An object that casts a shadow: its centre, its footprint radius and the height of its base.</summary>
@@ -53,11 +49,17 @@ internal sealed class SoftShadows
 
     public void Draw(Texture2D soft)
     {
-        if (_casters.Count == 0) return;
+        if (_static.Count == 0 && _casters.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(soft.Id);
         Rlgl.Begin(RlQuads);
+        foreach (ContactShadow s in _static)
+        {
+            Rlgl.Color4ub(0, 0, 0, (byte)(s.Strength * 255f));
+            Vector3 x = Vector3.Transform(new Vector3(s.HalfSize.X, 0, 0), s.Rotation), z = Vector3.Transform(new Vector3(0, 0, s.HalfSize.Y), s.Rotation);
+            Quad(s.Centre - x - z, s.Centre + x - z, s.Centre + x + z, s.Centre - x + z);
+        }
         foreach (var (p, radius, bottom, strength) in _casters)
         {
             if (Below(p, bottom + 0.02f) is not { } s) continue;

@@ -61,7 +61,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _room?.Dispose();
         _shadows.SetRoom(room);
-        _room = room is null ? null : new RoomRenderer(room, _meshes, _shadows.Static);
+        _room = room is null ? null : new RoomRenderer(room, _meshes);
     }
 
     public HostColor Background(Runtime runtime) => _room?.Room.Background ?? runtime.MainCamera?.BackgroundColor ?? new HostColor(0.2f, 0.2f, 0.22f);
@@ -112,10 +112,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         _shadows.Draw(_dot);
+        bool colours = Raylib.IsShaderValid(_shaders.Colours);
+        if (colours) Raylib.BeginShaderMode(_shaders.Colours);
         DrawLines(runtime, eye);
         DrawTrails(runtime, eye);
-        DrawTexts(runtime, eye, rotation);
         ArPlaneOverlay.Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+        if (colours) Raylib.EndShaderMode();
+        DrawTexts(runtime, eye, rotation);
         Rlgl.DrawRenderBatchActive();
         DrawTranslucent(runtime);
         DrawParticles(runtime, rotation);
@@ -237,7 +241,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (count == 0) continue;
             _instanceCounts[key] = 0;
             bool lit = key < MeshKeys;
-            WorldShader? program = _shaders.For(ShaderLook.Plain, lit, instanced: true);
+            // Small objects (the coarse meshes) are lit per vertex; near ones keep per-pixel highlights.
+            bool small = key % 2 == 0;
+            WorldShader? program = _shaders.For(ShaderLook.Plain, lit, instanced: true, small: small);
             if (program is null)
             {
                 // No instancing here: one draw each, through the plain program.

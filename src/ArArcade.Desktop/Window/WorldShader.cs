@@ -39,6 +39,12 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform float effectValue;
         uniform float texMetres;
         uniform float pixelScale;
+        uniform vec3 fogColor;
+        uniform vec4 texMean;
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform vec3 lightPosition[4];
+        uniform vec3 lightColor[4];
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -46,7 +52,7 @@ internal sealed unsafe class WorldShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 localPosition;
         out vec3 fragLight;
-        out float fragFade;
+        out vec3 fragAdd;
         void main()
         {
             vec3 p = vertexPosition;
@@ -74,17 +80,45 @@ internal sealed unsafe class WorldShader : IDisposable
             float dist2 = dot(toEye, toEye);
             fragFog = clamp(1.0 - exp(-fogDensity * dist2), 0.0, 0.85);
         #ifdef BAKED
-            fragLight = vertexTangent.rgb;
+            // Textures at true scale, projected on the plane the surface faces most.
+            vec3 an = abs(fragNormal);
+            vec2 uv = an.y > max(an.x, an.z) ? world.xz : (an.x > an.z ? world.zy : world.xy);
+            fragTexCoord = uv / texMetres;
             // No mipmaps (software GL samples them slowly): where texels get smaller than pixels the
             // detail fades to the texture's mean instead, so far and grazing surfaces do not shimmer.
             // A texel is texMetres / 256; a pixel spans about 0.0012 m per metre of distance.
             float dist = sqrt(dist2);
             float slant = max(abs(dot(fragNormal, toEye / max(dist, 1e-4))), 0.2);
             float texelsPerPixel = dist * 0.0012 * pixelScale / slant / (texMetres / 256.0);
-            fragFade = clamp((texelsPerPixel - 1.0) * 0.5, 0.0, 0.85);
+            float fade = clamp((texelsPerPixel - 1.0) * 0.5, 0.0, 0.85);
+            // Everything but the texel is known here: the pixel is texel * fragLight + fragAdd, the tint,
+            // the baked light, the fade to the mean and the fog folded into the two.
+            vec3 lit = vertexColor.rgb * vertexTangent.rgb * (1.0 - fragFog);
+            fragLight = lit * (1.0 - fade);
+            fragAdd = lit * fade * texMean.rgb + fragFog * fogColor;
+        #elif defined(VERTEXLIT)
+            // The side seen faces the eye.
+            vec3 n = dot(fragNormal, toEye) < 0.0 ? -fragNormal : fragNormal;
+            vec3 v = toEye * inversesqrt(max(dist2, 1e-8));
+            vec3 light = ambient * (0.7 + 0.3 * n.y);
+            vec3 shine = vec3(0.0);
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 d = lightPosition[i] - world.xyz;
+                float ld2 = dot(d, d);
+                vec3 l = d * inversesqrt(ld2);
+                float fall = ld2 > 400.0 ? 1.0 : 1.0 / (1.0 + 0.09 * ld2);
+                float ndl = max(dot(n, l), 0.0);
+                light += lightColor[i] * ndl * fall;
+                vec3 h = normalize(l + v);
+                shine += lightColor[i] * pow(max(dot(n, h), 0.0), 32.0) * 0.18 * fall * step(0.0, ndl);
+            }
+            fragLight = light;
+            fragAdd = shine;
         #else
             fragLight = vec3(1.0);
-            fragFade = 0.0;
+            fragAdd = vec3(0.0);
         #endif
         }
         """;
@@ -97,7 +131,7 @@ internal sealed unsafe class WorldShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 localPosition;
         in vec3 fragLight;
-        in float fragFade;
+        in vec3 fragAdd;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
@@ -126,12 +160,9 @@ internal sealed unsafe class WorldShader : IDisposable
         {
             vec4 base = colDiffuse * fragColor;
         #ifdef BAKED
-            vec3 an = abs(fragNormal);
-            vec2 uv = an.y > max(an.x, an.z) ? fragPosition.xz : (an.x > an.z ? fragPosition.zy : fragPosition.xy);
-            base *= mix(texture(texture0, uv / texMetres), texMean, fragFade);
-            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fragFog), base.a);
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb * fragLight + fragAdd, fragColor.a);
         #else
-        #if defined(LIT) || defined(HOLOGRAM)
+        #if (defined(LIT) && !defined(VERTEXLIT)) || defined(HOLOGRAM)
             vec3 n = normalize(fragNormal);
             // Two-sided: the side seen faces the eye. A mirrored object's outside is its GL back face.
             if (gl_FrontFacing == (faceSign < 0.0)) n = -n;
@@ -142,7 +173,9 @@ internal sealed unsafe class WorldShader : IDisposable
             base *= texture(texture0, vec2(1.0) - fragTexCoord);
         #endif
             vec3 colour = base.rgb;
-        #ifdef LIT
+        #if defined(LIT) && defined(VERTEXLIT)
+            colour = colour * fragLight + fragAdd;
+        #elif defined(LIT)
             vec3 light = ambient * (0.7 + 0.3 * n.y);
             vec3 shine = vec3(0.0);
             for (int i = 0; i < 4; i++)
@@ -231,6 +264,7 @@ internal sealed unsafe class WorldShader : IDisposable
         Add(ShaderVariant.Hologram, "HOLOGRAM");
         Add(ShaderVariant.Displacement, "DISPLACEMENT");
         Add(ShaderVariant.SciFi, "SCIFI");
+        Add(ShaderVariant.VertexLit, "VERTEXLIT");
         return s.ToString();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArArcade.Host.Rendering;
+using Raylib_cs;
 using Color = ArArcade.Host.Mathematics.Color;
 
 namespace ArArcade.Desktop.Window;
@@ -17,6 +18,7 @@ internal sealed class WorldShaders : IDisposable
         ShaderVariant.Unlit,
         ShaderVariant.Lit,
         ShaderVariant.Lit | ShaderVariant.Instanced,
+        ShaderVariant.Lit | ShaderVariant.Instanced | ShaderVariant.VertexLit,
         ShaderVariant.Unlit | ShaderVariant.Instanced,
         ShaderVariant.Lit | ShaderVariant.Picture,
     };
@@ -31,10 +33,37 @@ internal sealed class WorldShaders : IDisposable
     private Vector3 _eye;
     private float _fogDensity, _pixelScale;
 
+    private const string ColourVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string ColourFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     public WorldShaders()
     {
         foreach (ShaderVariant v in Common) Get(v);
+        Colours = Raylib.LoadShaderFromMemory(ColourVertex, ColourFragment);
     }
+
+    /// <summary>
+    /// For untextured immediate geometry (lines, trails, the plane overlay): raylib's default program
+    /// samples its white texture on every pixel, which software GL pays for in full.
+    /// </summary>
+    public Shader Colours { get; }
 
     /// <summary>The program of a variant, or null when it would not compile (the caller falls back).</summary>
     public WorldShader? Get(ShaderVariant variant)
@@ -56,9 +85,10 @@ internal sealed class WorldShaders : IDisposable
     }
 
     /// <summary>The program for an object's material: its look, lighting, and whether it is drawn as an instance.</summary>
-    public WorldShader? For(ShaderLook look, bool lit, bool instanced = false)
+    public WorldShader? For(ShaderLook look, bool lit, bool instanced = false, bool small = false)
     {
-        ShaderVariant v = (lit ? ShaderVariant.Lit : ShaderVariant.Unlit) | (instanced ? ShaderVariant.Instanced : 0) | Variant(look);
+        ShaderVariant v = (lit ? ShaderVariant.Lit : ShaderVariant.Unlit) | (instanced ? ShaderVariant.Instanced : 0) | Variant(look)
+            | (lit && small && look == ShaderLook.Plain ? ShaderVariant.VertexLit : 0);
         return Get(v);
     }
 
@@ -92,6 +122,7 @@ internal sealed class WorldShaders : IDisposable
     {
         foreach (WorldShader s in _compiled) s.Dispose();
         _compiled.Clear();
+        Raylib.UnloadShader(Colours);
         _programs.Clear();
     }
 }
