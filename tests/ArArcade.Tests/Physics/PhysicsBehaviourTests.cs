@@ -39,7 +39,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void FreeFall()
     {
-        HeadlessSession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f));
+        PlaySession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f));
         SceneObject ball = s.Find("Ball");
         s.Seconds(1f);
         Assert.InRange(ball.Body().Velocity.Y, -9.81f - 0.02f, -9.81f + 0.02f);
@@ -49,7 +49,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void GravityOffHoldsStill()
     {
-        HeadlessSession s = Load(b => Sphere(b, "Ball", new Vector3(1f, 2f, 3f), 0.1f).Body().UseGravity = false);
+        PlaySession s = Load(b => Sphere(b, "Ball", new Vector3(1f, 2f, 3f), 0.1f).Body().UseGravity = false);
         SceneObject ball = s.Find("Ball");
         s.Seconds(2f);
         Assert.Equal(new Vector3(1f, 2f, 3f), ball.Transform.Position);
@@ -58,7 +58,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void FreezeAllHolds()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Sphere(b, "Ball", new Vector3(0f, 1f, 0f), 0.1f).Body().Constraints = RigidBodyConstraints.FreezeAll;
@@ -76,7 +76,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void RotationFreeze()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Box(b, "Frozen", new Vector3(0f, 1f, 0f), new Vector3(1f, 0.2f, 0.2f), body: true).Body().UseGravity = false;
             Box(b, "Free", new Vector3(0f, 1f, 5f), new Vector3(1f, 0.2f, 0.2f), body: true).Body().UseGravity = false;
@@ -97,7 +97,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void FastSphereStopsAtThinWall()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Box(b, "Wall", new Vector3(0f, 1f, 3f), new Vector3(2f, 2f, 0.05f));
             SceneObject bullet = Sphere(b, "Bullet", new Vector3(0f, 1f, 0f), 0.01f);
@@ -121,7 +121,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void SleepingBallShotStopsAtWall()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Box(b, "Wall", new Vector3(0f, 0.5f, 1f), new Vector3(2f, 1f, 0.05f));
@@ -137,7 +137,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void BallThroughTrigger()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             SceneObject gate = Box(b, "Gate", new Vector3(0f, 1f, 2f), new Vector3(1f, 1f, 0.5f));
             gate.GetComponent<BoxCollider>()!.IsTrigger = true;
@@ -158,7 +158,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void ContactReportsOtherAndPoint()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b).Probe();
             Sphere(b, "Ball", new Vector3(0.3f, 1f, -0.2f), 0.1f).Probe();
@@ -207,7 +207,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void ExplosionPushesAwayAndUp()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Sphere(b, "Near", new Vector3(1f, 0.1f, 0f), 0.1f);
@@ -230,7 +230,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void ParentedBodyFollowsThenFlies()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             SceneObject rig = b.Object("Rig");
             rig.Transform.Position = new Vector3(0f, 1.5f, 0f);
@@ -267,7 +267,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void FloorGoesAway(Action<SceneObject> remove)
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Sphere(b, "First", new Vector3(0f, 0.5f, 0f), 0.1f).Probe();
@@ -287,7 +287,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void RemovingBodyKeepsPose()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             SceneObject arrow = Box(b, "Arrow", new Vector3(0f, 1f, 0f), new Vector3(0.02f, 0.02f, 0.6f), body: true);
             arrow.Body().UseGravity = false;
@@ -309,7 +309,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void ArrowSticks()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Box(b, "Target", new Vector3(0f, 1.5f, 10f), new Vector3(1f, 1f, 0.1f));
             SceneObject arrow = Box(b, "Arrow", new Vector3(0f, 1.5f, 0f), new Vector3(0.01f, 0.01f, 0.5f), body: true);
@@ -334,7 +334,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void CompoundBody()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             SceneObject root = b.Object("Dumbbell");
@@ -356,7 +356,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void TimeScaleZeroStops()
     {
-        HeadlessSession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 5f, 0f), 0.1f));
+        PlaySession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 5f, 0f), 0.1f));
         SceneObject ball = s.Find("Ball");
         s.Seconds(0.2f);
         s.Runtime.Time.TimeScale = 0f;
@@ -370,7 +370,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void SleepingBodyWakes()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Sphere(b, "Ball", new Vector3(0f, 0.1f, 0f), 0.1f);

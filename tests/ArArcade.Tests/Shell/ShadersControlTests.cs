@@ -6,9 +6,9 @@ namespace ArArcade.Tests.Shell;
 
 public class ShadersControlTests
 {
-    private static (HeadlessSession Session, ShaderGlobals Globals) Clock()
+    private static (PlaySession Session, ShaderGlobals Globals) Clock()
     {
-        HeadlessSession session = TestScenes.With(b => b.Object("Shaders").AddComponent<ShadersControl>());
+        PlaySession session = TestScenes.With(b => b.Object("Shaders").AddComponent<ShadersControl>());
         return (session, session.Runtime.ShaderGlobals);
     }
 
