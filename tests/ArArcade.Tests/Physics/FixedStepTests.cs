@@ -17,7 +17,7 @@ public sealed class FixedStepTests
     [InlineData(0.1f, 0f, 0, 0f, false)]
     public void A_frame_takes_at_most_three_steps_and_game_time_follows_them(float frame, float timeScale, int steps, float gameTime, bool slowed)
     {
-        HeadlessSession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f).AddComponent<StepCounter>());
+        PlaySession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f).AddComponent<StepCounter>());
         StepCounter counter = s.Find("Ball").GetComponent<StepCounter>()!;
         s.Runtime.Time.TimeScale = timeScale;
         double before = s.Runtime.Time.Time;
@@ -35,7 +35,7 @@ public sealed class FixedStepTests
     [Fact]
     public void After_an_overload_each_frame_is_one_step_again_and_it_was_logged_once()
     {
-        HeadlessSession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f).AddComponent<StepCounter>());
+        PlaySession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f).AddComponent<StepCounter>());
         StepCounter counter = s.Find("Ball").GetComponent<StepCounter>()!;
         for (int i = 0; i < 20; i++) s.Runtime.Frame(0.25f);
         Assert.Equal(60, counter.Steps);
@@ -55,14 +55,14 @@ public sealed class FixedStepTests
     [Fact]
     public void A_longer_maximum_frame_allows_more_steps()
     {
-        HeadlessSession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f).AddComponent<StepCounter>());
+        PlaySession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f).AddComponent<StepCounter>());
         StepCounter counter = s.Find("Ball").GetComponent<StepCounter>()!;
         s.Runtime.Time.MaximumDeltaTime = 0.1f;
         int before = counter.Steps;
         s.Runtime.Frame(0.1f);
         Assert.Equal(6, counter.Steps - before);
         Assert.False(s.Runtime.Time.FrameWasSlowed);
-        Assert.Throws<ArgumentOutOfRangeException>(() => s.Runtime.Time.MaximumDeltaTime = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => { s.Runtime.Time.MaximumDeltaTime = 0f; });
     }
 
     private sealed class StepCounter : ScriptComponent

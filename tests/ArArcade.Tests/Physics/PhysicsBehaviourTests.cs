@@ -184,7 +184,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void KeptContactsStayTheirOwn()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b).Probe();
             Sphere(b, "Early", new Vector3(0.3f, 0.5f, -0.2f), 0.1f);

@@ -26,7 +26,7 @@ public sealed class PhysicsSettingsTests
                 Floor(b);
                 Box(b, "Crate", new Vector3(0f, 0.11f, 0f), new Vector3(0.2f, 0.2f, 0.2f), body: true);
             });
-        var s = new HeadlessSession(catalogue).Load("Tuned");
+        var s = new PlaySession(catalogue).Load("Tuned");
         Assert.Equal((2, 8, 1), (s.Runtime.Physics.World.SubstepCount, s.Runtime.Physics.World.SolverIterations.solver, s.Runtime.Physics.World.SolverIterations.relaxation));
         s.Seconds(0.8f);
         Assert.True(s.Find("Crate").Body().IsSleeping, "a crate at rest sleeps after the scene's quarter second");
