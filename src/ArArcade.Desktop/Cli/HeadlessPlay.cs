@@ -11,7 +11,7 @@ public static class HeadlessPlay
     {
         if (!TryLoadScript(options, error, out SessionScript? script)) return ExitCodes.Usage;
 
-        var session = new HeadlessSession(scenes, options.Seed, options.Width, options.Height);
+        var session = new PlaySession(scenes, options.Seed, options.Width, options.Height);
         session.Log.Written += output.WriteLine;
         if (options.Room is { } room) session.Runtime.ArSession.SelectRoom(room);
         try

@@ -10,7 +10,7 @@ public static class SessionScriptRunner
     /// <paramref name="startScene"/> is given and no scene is loaded yet, it is loaded just before the
     /// first line that needs a scene (so a script's seed, size and room apply to it).
     /// </summary>
-    public static SessionScriptResult Run(SessionScript script, HeadlessSession session, TextWriter? output = null, string? startScene = null)
+    public static SessionScriptResult Run(SessionScript script, PlaySession session, TextWriter? output = null, string? startScene = null)
     {
         var context = new ScriptContext(session, output ?? TextWriter.Null);
         foreach (SessionScriptStep step in script.Steps)
