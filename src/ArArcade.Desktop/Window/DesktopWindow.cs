@@ -176,7 +176,8 @@ public sealed class DesktopWindow : IDisposable
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            // The first frames' times are the start-up's (shaders, glyphs), not play: they count as one frame each.
+            float dt = frames < 2 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             HandleWindowKeys();
             _input.Suspended = _picker.IsOpen;
             _rig.Update(dt, acceptInput: !_picker.IsOpen);
