@@ -172,7 +172,7 @@ internal sealed class UiRenderer
         float total = lineHeight * layout.Lines.Length;
         float y = rect.Y + (rect.Height - total) / 2f + (lineHeight - px) / 2f + offset.Y;
         RColor color = RaylibColors.From(label.Color);
-        if (label.Backing.A > 0.001f) DrawBacking(label, font, layout.Lines, rect, px, y - (lineHeight - px) / 2f, total, scale);
+        if (label.Backing.A > 0.001f) DrawBacking(label, layout.Lines, rect, px, y - (lineHeight - px) / 2f, total, scale);
         foreach (string line in layout.Lines)
         {
             Vector2 m = _fonts.Measure(label.Font, line, px);
@@ -188,10 +188,10 @@ internal sealed class UiRenderer
     }
 
     /// <summary>A rounded plate just larger than the text's lines, aligned as the text is.</summary>
-    private static void DrawBacking(TextLabel label, Font font, string[] lines, ScreenRect rect, float px, float top, float height, float scale)
+    private void DrawBacking(TextLabel label, string[] lines, ScreenRect rect, float px, float top, float height, float scale)
     {
         float widest = 0f;
-        foreach (string line in lines) widest = MathF.Max(widest, FontLibrary.Measure(font, line, px).X);
+        foreach (string line in lines) widest = MathF.Max(widest, _fonts.Measure(label.Font, line, px).X);
         if (widest <= 0f) return;
         float pad = 10f * scale, w = MathF.Min(rect.Width + 2 * pad, widest + 2 * pad);
         float x = label.Alignment switch
