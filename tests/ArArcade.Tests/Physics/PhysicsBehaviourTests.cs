@@ -25,6 +25,7 @@ public sealed class PhysicsBehaviourTests
         ["a sleeping ball shot at 100 m/s stops at a 5 cm wall"] = SleepingBallShotStopsAtWall,
         ["a ball through a trigger raises one entry and keeps its speed"] = BallThroughTrigger,
         ["a contact reports the other object and a point on the surface"] = ContactReportsOtherAndPoint,
+        ["contacts kept by a hook keep their own objects and points after later contacts"] = KeptContactsStayTheirOwn,
         ["an explosion pushes nearby bodies away and upwards"] = ExplosionPushesAwayAndUp,
         ["a parented body follows, and flies once detached"] = ParentedBodyFollowsThenFlies,
         ["removing the floor's collider stops contacts"] = RemovingColliderStopsContacts,
@@ -179,6 +180,29 @@ public sealed class PhysicsBehaviourTests
         Assert.Same(ball, back.Other);
         Assert.Same(ball.Body(), back.OtherRigidBody);
         Assert.True(back.Contacts[0].Normal.Y < -0.99f);
+    }
+
+    private static void KeptContactsStayTheirOwn()
+    {
+        PlaySession s = Load(b =>
+        {
+            Floor(b).Probe();
+            Sphere(b, "Early", new Vector3(0.3f, 0.5f, -0.2f), 0.1f);
+            Box(b, "Late", new Vector3(-0.6f, 2f, 0.4f), new Vector3(0.2f, 0.2f, 0.2f), body: true);
+        });
+        SceneObject floor = s.Find("Floor");
+        s.Seconds(2f);
+        List<Collision> kept = floor.Probe().Contacts;
+        Assert.Equal(new[] { "Early", "Late" }, kept.Select(c => c.Other.Name));
+        Assert.Single(kept[0].Contacts); // a sphere touches at one point
+        Assert.InRange(kept[0].GetContact(0).Point.X, 0.28f, 0.32f);
+        Assert.True(kept[1].Contacts.Count > 1, "a box lands on a face");
+        foreach (ContactPoint p in kept[1].Contacts)
+        {
+            Assert.InRange(p.Point.X, -0.71f, -0.49f);
+            Assert.True(p.Normal.Y < -0.99f, $"the floor's normals point down, away from the box: {p.Normal}");
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => kept[0].GetContact(1));
     }
 
     private static void ExplosionPushesAwayAndUp()
