@@ -413,7 +413,7 @@ public sealed class PhysicsSystem
     private void SyncTransforms()
     {
         // Nothing anywhere moved since the last look (a query loop, a resting scene): nothing to push.
-        if (Transform.ChangeStamp == _syncedStamp) return;
+        if (_runtime.TransformStamp == _syncedStamp) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody b = _bodies[i];
@@ -429,7 +429,7 @@ public sealed class PhysicsSystem
                 else b.PushPose();
             }
         }
-        _syncedStamp = Transform.ChangeStamp;
+        _syncedStamp = _runtime.TransformStamp;
     }
 
     // ---- events ----
