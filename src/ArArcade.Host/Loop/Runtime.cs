@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
 using ArArcade.Host.Animation;
@@ -245,8 +246,21 @@ public sealed class Runtime
 
     private void Retire(SceneObject obj)
     {
-        foreach (Transform child in obj.Transform.Children.ToArray()) Retire(child.SceneObject);
-        foreach (Component c in obj.Components) Lifecycle.Retire(c);
+        // A pooled snapshot: destroy hooks may change the children, and destroying allocates nothing.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        int childCount = children.Count;
+        Transform[] snapshot = ArrayPool<Transform>.Shared.Rent(Math.Max(1, childCount));
+        try
+        {
+            for (int i = 0; i < childCount; i++) snapshot[i] = children[i];
+            for (int i = 0; i < childCount; i++) Retire(snapshot[i].SceneObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++) Lifecycle.Retire(components[i]);
         obj.IsDestroyed = true;
         _objects.Remove(obj);
     }

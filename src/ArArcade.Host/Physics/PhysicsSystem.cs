@@ -291,9 +291,11 @@ public sealed class PhysicsSystem
     {
         for (Transform? t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (Component comp in t.SceneObject.Components)
+            // By index: a foreach over the read-only list would allocate an enumerator per object.
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (comp is RigidBody { Body: { } body }) return body;
+                if (components[i] is RigidBody { Body: { } body }) return body;
             }
         }
         return null;
