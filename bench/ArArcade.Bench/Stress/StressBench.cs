@@ -45,7 +45,7 @@ public static class StressBench
     private static Result Measure(int population)
     {
         var catalogue = new SceneCatalogue().Add(StressScene.Name, b => StressScene.Build(b, population));
-        var session = new HeadlessSession(catalogue, seed: 7);
+        var session = new PlaySession(catalogue, seed: 7);
         session.Load(StressScene.Name);
         session.Frames(WarmUpFrames);
         StressSwarm swarm = session.Runtime.FindComponent<StressSwarm>()!;

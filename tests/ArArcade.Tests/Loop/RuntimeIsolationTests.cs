@@ -14,7 +14,7 @@ public class RuntimeIsolationTests
     private const int Frames = 240;
 
     /// <summary>One number per frame for the whole scene: every object's pose and every particle.</summary>
-    private static long Fingerprint(HeadlessSession session)
+    private static long Fingerprint(PlaySession session)
     {
         var hash = new HashCode();
         foreach (SceneObject o in session.Runtime.Objects)
@@ -30,12 +30,12 @@ public class RuntimeIsolationTests
         return hash.ToHashCode();
     }
 
-    private static HeadlessSession Stress() => new HeadlessSession(ArcadeCatalogue.Create(), seed: 11).Load(StressScene.Name);
+    private static PlaySession Stress() => new PlaySession(ArcadeCatalogue.Create(), seed: 11).Load(StressScene.Name);
 
     [Fact]
     public void Two_runtimes_stepped_in_turn_each_play_the_stress_scene_as_they_do_alone()
     {
-        HeadlessSession alone = Stress();
+        PlaySession alone = Stress();
         var expected = new long[Frames];
         for (int i = 0; i < Frames; i++)
         {
@@ -44,7 +44,7 @@ public class RuntimeIsolationTests
         }
         Assert.True(alone.Runtime.FindComponent<StressGun>()!.Hits > 0, "the scene played no hits, so its sparks were never drawn");
 
-        HeadlessSession first = Stress(), second = Stress();
+        PlaySession first = Stress(), second = Stress();
         for (int i = 0; i < Frames; i++)
         {
             first.Frames(1);

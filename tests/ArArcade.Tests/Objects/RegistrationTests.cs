@@ -102,7 +102,7 @@ public class RegistrationTests
             }
         });
         session.Seconds(0.5f);
-        float frame = HeadlessSession.DefaultFrameTime;
+        float frame = PlaySession.DefaultFrameTime;
         Assert.Equal(30 * frame, third.StateTime, 3);
         // Switched off in the seventh frame, before its own turn in that frame.
         Assert.Equal(6 * frame, second.StateTime, 4);

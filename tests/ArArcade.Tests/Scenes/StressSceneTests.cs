@@ -12,7 +12,7 @@ public class StressSceneTests
     [Fact]
     public void The_swarm_keeps_its_population_while_it_turns_over_and_the_gun_strikes_the_plates_with_sparks()
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 3).Load(StressScene.Name);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed: 3).Load(StressScene.Name);
         session.Seconds(20f);
         var swarm = session.Runtime.FindComponent<StressSwarm>()!;
         var gun = session.Runtime.FindComponent<StressGun>()!;
