@@ -1,7 +1,10 @@
+using ArArcade.Bench.Physics;
 using ArArcade.Bench.Scenes;
 using BenchmarkDotNet.Running;
 
-// "scenes" plays a minute of every scene and prints a table; anything else goes to BenchmarkDotNet.
+// "scenes" plays a minute of every scene and prints a table; "physics-settings" and "physics-overload" print
+// the physics tables; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "scenes") return ScenePlayBench.Run(args.Length > 1 ? args[1] : "scripts");
+if (args.Length > 0 && args[0] == "physics-settings") return PhysicsSettingsSweep.Run(args.Length > 1 ? int.Parse(args[1]) : 5);
 BenchmarkSwitcher.FromAssembly(typeof(ScenePlayBench).Assembly).Run(args);
 return 0;
