@@ -13,7 +13,7 @@ namespace ArArcade.Tests.Games.Football;
 /// then the phone stands behind the ball, the finger goes down on the ball when the aim sweep reads
 /// the wanted value, stays still to charge and comes up.
 /// </summary>
-internal sealed class KickGamePlayer
+public sealed class KickGamePlayer
 {
     /// <summary>Where the field is placed: the screen centre's hit on the floor.</summary>
     public static readonly Vector3 FieldSpot = new(0, 0, 1.8f);
