@@ -8,6 +8,7 @@ using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
+using ArArcade.Host.Ui;
 using ArArcade.Scenes.Games.Basketball;
 using static ArArcade.Tests.Games.Basketball.BasketballRig;
 
@@ -217,6 +218,27 @@ public class BasketballGameTests
         s.Seconds(0.5f);
         Assert.Equal("0", s.Text("SuccessCountText"));
         Assert.Equal(ShootBall.WonText, s.Text("ResultText"));
+    }
+
+    [Fact]
+    public void Restart_mid_round_starts_afresh_and_the_class_wide_label_is_the_new_scenes()
+    {
+        PlaySession s = Load().StartAndPlace().WaitForBall();
+        s.ShootAtRim().WaitForBall();
+        Assert.Equal("4", s.Text("SuccessCountText"));
+        TextLabel oldLabel = s.Find("SuccessCountText").GetComponent<TextLabel>()!;
+
+        s.Click("RestartButton").Frames(2);
+        Assert.Equal(5, ShootBall.SuccessCountForTurn);
+        Assert.True(s.IsActive("StartPanel"));
+        Assert.False(s.IsActive("ResultPanel"));
+        s.StartAndPlace().WaitForBall();
+        Assert.Equal(9, Field<int>(Shooter(s), "ballsForTurn"));
+        s.ShootAtRim().Seconds(1.2f);
+        TextLabel label = s.Find("SuccessCountText").GetComponent<TextLabel>()!;
+        Assert.NotSame(oldLabel, label);
+        Assert.Equal("4", label.Text);
+        Assert.Equal(4, ShootBall.SuccessCountForTurn);
     }
 
     [Fact]
