@@ -1,6 +1,10 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
+using ArArcade.Host.Animation;
 using ArArcade.Host.Ar;
+using ArArcade.Host.Audio;
+using ArArcade.Host.Effects;
 using ArArcade.Host.Input;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
@@ -48,6 +52,14 @@ public sealed class Runtime
         Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue());
         ArSession = new ArSession(this);
         AddArSystem(ArSession);
+        // The late systems, in the frame's order: aim constraints and animation, then particles and
+        // trails (so effects follow what was animated), then sound.
+        Animation = new AnimationSystem();
+        Effects = new EffectsSystem(options.Seed);
+        Audio = new AudioSystem(this);
+        AddLateSystem(Animation);
+        AddLateSystem(Effects);
+        AddLateSystem(Audio);
     }
 
     public HostLog Log { get; }
@@ -63,7 +75,15 @@ public sealed class Runtime
     public PhysicsSystem Physics { get; }
     public SceneManager Scenes { get; }
     public ArSession ArSession { get; }
+    public AnimationSystem Animation { get; }
+    public EffectsSystem Effects { get; }
+    public AudioSystem Audio { get; }
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Bumped on any transform change of this runtime's objects; lets physics skip looking for moves when there were none.</summary>
+    internal long TransformStamp { get; private set; }
+
+    internal void TransformChanged() => TransformStamp++;
 
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<HookFault> Faults => _faults;
@@ -91,7 +111,7 @@ public sealed class Runtime
 
     internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
 
-    /// <summary>Subsystems run after the routines every frame (animation, particles, trails).</summary>
+    /// <summary>More subsystems run after the routines every frame, after animation, effects and sound.</summary>
     public void AddLateSystem(IFrameSystem system) => _lateSystems.Add(system);
 
     /// <summary>Subsystems run after physics every frame (the AR session).</summary>
@@ -195,6 +215,8 @@ public sealed class Runtime
     {
         if (obj.Runtime == this) return;
         obj.Runtime = this;
+        // Poses set while the object was outside the runtime count as changes now.
+        TransformStamp++;
         _objects.Add(obj);
         foreach (Transform child in obj.Transform.Children) Register(child.SceneObject);
     }
@@ -223,8 +245,21 @@ public sealed class Runtime
 
     private void Retire(SceneObject obj)
     {
-        foreach (Transform child in obj.Transform.Children.ToArray()) Retire(child.SceneObject);
-        foreach (Component c in obj.Components) Lifecycle.Retire(c);
+        // A pooled snapshot: destroy hooks may change the children, and destroying allocates nothing.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        int childCount = children.Count;
+        Transform[] snapshot = ArrayPool<Transform>.Shared.Rent(Math.Max(1, childCount));
+        try
+        {
+            for (int i = 0; i < childCount; i++) snapshot[i] = children[i];
+            for (int i = 0; i < childCount; i++) Retire(snapshot[i].SceneObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++) Lifecycle.Retire(components[i]);
         obj.IsDestroyed = true;
         _objects.Remove(obj);
     }

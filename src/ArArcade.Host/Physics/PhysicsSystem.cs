@@ -301,9 +301,11 @@ public sealed class PhysicsSystem
     {
         for (Transform? t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (Component comp in t.SceneObject.Components)
+            // By index: a foreach over the read-only list would allocate an enumerator per object.
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (comp is RigidBody { Body: { } body }) return body;
+                if (components[i] is RigidBody { Body: { } body }) return body;
             }
         }
         return null;
@@ -423,7 +425,7 @@ public sealed class PhysicsSystem
     private void SyncTransforms()
     {
         // Nothing anywhere moved since the last look (a query loop, a resting scene): nothing to push.
-        if (Transform.ChangeStamp == _syncedStamp) return;
+        if (_runtime.TransformStamp == _syncedStamp) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody b = _bodies[i];
@@ -439,7 +441,7 @@ public sealed class PhysicsSystem
                 else b.PushPose();
             }
         }
-        _syncedStamp = Transform.ChangeStamp;
+        _syncedStamp = _runtime.TransformStamp;
     }
 
     // ---- events ----

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Headless;
+using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Scenes;
@@ -58,8 +59,7 @@ public sealed class KickGamePlayer
     /// <summary>The phone held behind the ball, pitched down by the given degrees, facing the field.</summary>
     public KickGamePlayer Stand(Vector3 position, float pitchDown)
     {
-        Session.DeviceAt(position, new Vector3(position.X, position.Y, FieldSpot.Z));
-        Session.Runtime.MainCamera!.Transform.EulerAngles = new Vector3(pitchDown, 0, 0);
+        Session.DeviceTo(new Pose(position, Angles.FromEuler(new Vector3(pitchDown, 0, 0))));
         return this;
     }
 
