@@ -28,16 +28,12 @@ public sealed class TrailRenderer : Component
 
     public void Clear() => _points.Clear();
 
-    protected override void OnEnabled()
-    {
-        if (Runtime is not null) EffectsSystem.Of(Runtime);
-        Runtime?.Rendering.Add(this);
-    }
+    protected override void OnEnabled() => Runtime?.Effects.Register(this);
 
     protected override void OnDisabled()
     {
+        Runtime?.Effects.Unregister(this);
         _points.Clear();
-        Runtime?.Rendering.Remove(this);
     }
 
     protected override void OnCloned(Component original) => _points = new List<TrailPoint>();

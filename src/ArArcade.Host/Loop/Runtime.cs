@@ -1,6 +1,10 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
+using ArArcade.Host.Animation;
 using ArArcade.Host.Ar;
+using ArArcade.Host.Audio;
+using ArArcade.Host.Effects;
 using ArArcade.Host.Input;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
@@ -18,23 +22,23 @@ namespace ArArcade.Host.Loop;
 /// </summary>
 public sealed class Runtime
 {
-    private const int MaxFixedStepsPerFrame = 8;
-
     private readonly List<SceneObject> _objects = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double At)> _delayedDestroys = new();
-    private readonly List<HookFault> _faults = new();
+    private readonly FaultTally _faults;
     private readonly List<Camera> _cameras = new();
     private readonly List<IFrameSystem> _lateSystems = new();
     private readonly List<IFrameSystem> _arSystems = new();
     private double _fixedAccumulator;
     private long _physicsTicks;
+    private bool _slowdownLogged;
 
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
         Log = new HostLog(options.LogCapacity, options.EchoLog);
+        _faults = new FaultTally(Log);
         Time = new FrameClock();
         Random = new HostRandom(options.Seed);
         Screen = new ScreenService(options.ScreenWidth, options.ScreenHeight);
@@ -49,6 +53,14 @@ public sealed class Runtime
         Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue());
         ArSession = new ArSession(this);
         AddArSystem(ArSession);
+        // The late systems, in the frame's order: aim constraints and animation, then particles and
+        // trails (so effects follow what was animated), then sound.
+        Animation = new AnimationSystem();
+        Effects = new EffectsSystem(options.Seed);
+        Audio = new AudioSystem(this);
+        AddLateSystem(Animation);
+        AddLateSystem(Effects);
+        AddLateSystem(Audio);
         Rendering = new RenderRegistry();
     }
 
@@ -65,12 +77,27 @@ public sealed class Runtime
     public PhysicsSystem Physics { get; }
     public SceneManager Scenes { get; }
     public ArSession ArSession { get; }
+    public AnimationSystem Animation { get; }
+    public EffectsSystem Effects { get; }
+    public AudioSystem Audio { get; }
     /// <summary>The enabled renderers, which the window draws from.</summary>
     public RenderRegistry Rendering { get; }
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Bumped on any transform change of this runtime's objects; lets physics skip looking for moves when there were none.</summary>
+    internal long TransformStamp { get; private set; }
+
+    internal void TransformChanged() => TransformStamp++;
+
     public IReadOnlyList<SceneObject> Objects => _objects;
-    public IReadOnlyList<HookFault> Faults => _faults;
+    /// <summary>The first fault of each place that faulted (scene, object, component, hook, exception type), up to <see cref="FaultTally.MaxKept"/>.</summary>
+    public IReadOnlyList<HookFault> Faults => _faults.Kept;
+
+    /// <summary>Every fault so far, repeats included.</summary>
+    public long FaultCount => _faults.Total;
+
+    /// <summary>The counts behind <see cref="Faults"/>: how often each place faulted.</summary>
+    public FaultTally FaultTally => _faults;
 
     /// <summary>Raised for each fault a hook throws (the harness turns it into a failed test).</summary>
     public event Action<HookFault>? FaultRaised;
@@ -95,7 +122,7 @@ public sealed class Runtime
 
     internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
 
-    /// <summary>Subsystems run after the routines every frame (animation, particles, trails).</summary>
+    /// <summary>More subsystems run after the routines every frame, after animation, effects and sound.</summary>
     public void AddLateSystem(IFrameSystem system) => _lateSystems.Add(system);
 
     /// <summary>Subsystems run after physics every frame (the AR session).</summary>
@@ -199,6 +226,8 @@ public sealed class Runtime
     {
         if (obj.Runtime == this) return;
         obj.Runtime = this;
+        // Poses set while the object was outside the runtime count as changes now.
+        TransformStamp++;
         _objects.Add(obj);
         foreach (Transform child in obj.Transform.Children) Register(child.SceneObject);
     }
@@ -227,8 +256,21 @@ public sealed class Runtime
 
     private void Retire(SceneObject obj)
     {
-        foreach (Transform child in obj.Transform.Children.ToArray()) Retire(child.SceneObject);
-        foreach (Component c in obj.Components) Lifecycle.Retire(c);
+        // A pooled snapshot: destroy hooks may change the children, and destroying allocates nothing.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        int childCount = children.Count;
+        Transform[] snapshot = ArrayPool<Transform>.Shared.Rent(Math.Max(1, childCount));
+        try
+        {
+            for (int i = 0; i < childCount; i++) snapshot[i] = children[i];
+            for (int i = 0; i < childCount; i++) Retire(snapshot[i].SceneObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++) Lifecycle.Retire(components[i]);
         obj.IsDestroyed = true;
         _objects.Remove(obj);
     }
@@ -266,12 +308,12 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>Destroys every object except those kept alive across loads; used by scene loading.</summary>
-    internal void DestroySceneObjects()
+    /// <summary>Destroys the objects of the scene being replaced (among <paramref name="scene"/>) except those kept alive across loads.</summary>
+    internal void DestroySceneObjects(IReadOnlySet<SceneObject> scene)
     {
         foreach (SceneObject obj in _objects.ToArray())
         {
-            if (obj.IsDestroyed || obj.Transform.Parent is not null) continue;
+            if (obj.IsDestroyed || obj.Transform.Parent is not null || !scene.Contains(obj)) continue;
             if (obj.KeepAlive) continue;
             DestroyImmediate(obj);
         }
@@ -341,11 +383,12 @@ public sealed class Runtime
 
     // ---- faults ----
 
-    internal void ReportFault(Component c, string hook, Exception ex)
+    internal void ReportFault(Component c, string hook, Exception ex) =>
+        ReportFault(new HookFault(Scenes.ActiveSceneName, c.SceneObject?.Name ?? "?", c.GetType().Name, hook, ex));
+
+    private void ReportFault(HookFault fault)
     {
-        var fault = new HookFault(Scenes.ActiveSceneName, c.SceneObject?.Name ?? "?", c.GetType().Name, hook, ex);
-        _faults.Add(fault);
-        Log.Write(fault.ToString());
+        _faults.Add(fault, Time.UnscaledTime);
         FaultRaised?.Invoke(fault);
     }
 
@@ -353,11 +396,19 @@ public sealed class Runtime
 
     private void RunFixedSteps()
     {
+        if (Time.FrameWasSlowed && !_slowdownLogged)
+        {
+            // Once per runtime: the count on the clock tells how often it happened since.
+            _slowdownLogged = true;
+            Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"A frame took {Time.UnscaledDeltaTime * 1000f:F0} ms, more than {Time.MaxFixedStepsPerFrame} physics steps: game time runs slower than real time while frames take longer than {Time.MaximumDeltaTime * 1000f:F0} ms."));
+        }
         _fixedAccumulator += Time.FrameDeltaTime;
         double step = Time.FixedDeltaTime;
+        int maxSteps = Time.MaxFixedStepsPerFrame;
         int steps = 0;
         // The tolerance keeps a 1/60 s frame at exactly one 1/60 s step despite rounding.
-        while (_fixedAccumulator >= step - 1e-7 && steps < MaxFixedStepsPerFrame)
+        while (_fixedAccumulator >= step - 1e-7 && steps < maxSteps)
         {
             _fixedAccumulator -= step;
             steps++;
@@ -374,7 +425,8 @@ public sealed class Runtime
                 Time.LeaveFixedStep();
             }
         }
-        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0;
+        // Game time is held to the steps a frame may take, so nothing is left over to catch up on later.
+        if (_fixedAccumulator >= step) _fixedAccumulator -= Math.Floor(_fixedAccumulator / step) * step;
         if (_fixedAccumulator < 0) _fixedAccumulator = 0;
     }
 
@@ -386,10 +438,7 @@ public sealed class Runtime
         }
         catch (Exception ex)
         {
-            var fault = new HookFault(Scenes.ActiveSceneName, "(host)", system.GetType().Name, "update", ex);
-            _faults.Add(fault);
-            Log.Write(fault.ToString());
-            FaultRaised?.Invoke(fault);
+            ReportFault(new HookFault(Scenes.ActiveSceneName, "(host)", system.GetType().Name, "update", ex));
         }
     }
 }

@@ -25,9 +25,9 @@ public sealed class MeshRenderer : Component
     public string? ShaderEffect { get; set; }
 
     /// <summary>Drawn after the opaque objects, back to front: a colour with alpha below 1, or the hologram look.</summary>
-    protected override void OnEnabled() => Runtime?.Rendering.Add(this);
+    protected override void OnEnabled() => Runtime?.Rendering.Meshes.Add(this);
 
-    protected override void OnDisabled() => Runtime?.Rendering.Remove(this);
+    protected override void OnDisabled() => Runtime?.Rendering.Meshes.Remove(this);
 
     public bool IsTranslucent => Color.A < 0.999f || Look == ShaderLook.Hologram;
 }

@@ -15,7 +15,7 @@ public class PlacementControllerTests
     public void Each_controller_waits_for_its_gate_then_scans_marks_and_places_its_field_once(ControllerCase c)
     {
         // An odd screen width: the centre is cast from x = 540, not 540.5.
-        HeadlessSession s = Load(c, width: 1081, height: 1921);
+        PlaySession s = Load(c, width: 1081, height: 1921);
         Assert.Equal(c.DefaultDistance, Field<float>(s, "minimumDistanceToPlace"));
         Pose hit = HitBelow(s, 2f, x: 0.3f);
         s.Frames(3);
@@ -85,7 +85,7 @@ public class PlacementControllerTests
     [MemberData(nameof(PlacementRig.All), MemberType = typeof(PlacementRig))]
     public void A_finger_lifted_without_a_hit_or_too_near_places_nothing_and_the_exact_distance_is_too_near(ControllerCase c)
     {
-        HeadlessSession s = Load(c);
+        PlaySession s = Load(c);
         Start(s, c);
         s.Frames(1);
 
@@ -131,6 +131,33 @@ public class PlacementControllerTests
         AssertNear(far.Position, SpawnedObject(s).Transform.Position);
     }
 
+    [Theory]
+    [MemberData(nameof(PlacementRig.All), MemberType = typeof(PlacementRig))]
+    public void A_touch_that_went_down_on_a_button_is_the_buttons_while_one_lifted_over_a_button_still_places(ControllerCase c)
+    {
+        PlaySession s = Load(c);
+        Start(s, c);
+        Pose hit = HitBelow(s, 2f);
+        s.Frames(2);
+        Assert.True(Marker(s).ActiveSelf);
+        Vector2 button = s.ScreenPointOf(ButtonName);
+
+        // Tapped on the button (as Start is tapped while the marker already shows): the button's tap only.
+        s.Tap(button);
+        Assert.Equal(1, ButtonClicks(s));
+        // Down on the button, lifted elsewhere: still the button's touch, no click and no placing.
+        s.Press(button).Drag(new Vector2(20, 900), 0.1f).Release();
+        s.Frames(2);
+        Assert.Equal(0, Placements(s));
+        Assert.True(Marker(s).ActiveSelf);
+
+        // Down elsewhere and lifted over the button: the button takes no click and the field goes to the marker.
+        s.Press(20, 900).Drag(button, 0.1f).Release();
+        Assert.Equal(1, Placements(s));
+        Assert.Equal(1, ButtonClicks(s));
+        AssertNear(hit.Position, SpawnedObject(s).Transform.Position);
+    }
+
     // A field that had a parent is moved in the parent's space first, which may round the last digit.
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, was {actual}");
@@ -139,7 +166,7 @@ public class PlacementControllerTests
     public void The_placed_event_is_raised_once_per_scene_load()
     {
         ControllerCase c = Case(typeof(ArArcade.App.Placement.PlaceOnPlaneBasketBall));
-        HeadlessSession s = Load(c);
+        PlaySession s = Load(c);
         for (int load = 0; load < 2; load++)
         {
             if (load > 0) s.Load(Scene);
@@ -157,7 +184,7 @@ public class PlacementControllerTests
     public void Football_warns_after_placement_while_the_phone_is_too_close_to_the_goal()
     {
         ControllerCase c = Case(typeof(ArArcade.App.Placement.PlaceOnPlaneFootBall));
-        HeadlessSession s = Load(c);
+        PlaySession s = Load(c);
         Start(s, c);
         Pose hit = HitBelow(s, 2f);
         s.Frames(2);

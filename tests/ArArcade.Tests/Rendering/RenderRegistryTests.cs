@@ -7,7 +7,7 @@ namespace ArArcade.Tests.Rendering;
 
 public class RenderRegistryTests
 {
-    // Each kind of renderer, and where the registry lists it.
+    // Each kind the window draws, from the render registry (meshes, texts) or the effects system.
     public static TheoryData<string> Kinds => new() { "mesh", "text", "line", "trail", "particles" };
 
     private static Component Add(SceneObject o, string kind) => kind switch
@@ -22,14 +22,13 @@ public class RenderRegistryTests
     private static List<Component> Listed(Runtime runtime, string kind)
     {
         var list = new List<Component>();
-        RenderRegistry r = runtime.Rendering;
         switch (kind)
         {
-            case "mesh": foreach (var c in r.Meshes) list.Add(c); break;
-            case "text": foreach (var c in r.Texts) list.Add(c); break;
-            case "line": foreach (var c in r.Lines) list.Add(c); break;
-            case "trail": foreach (var c in r.Trails) list.Add(c); break;
-            default: foreach (var c in r.Particles) list.Add(c); break;
+            case "mesh": foreach (var c in runtime.Rendering.Meshes) list.Add(c); break;
+            case "text": foreach (var c in runtime.Rendering.Texts) list.Add(c); break;
+            case "line": foreach (var c in runtime.Effects.Lines) list.Add(c); break;
+            case "trail": foreach (var c in runtime.Effects.Trails) list.Add(c); break;
+            default: foreach (var c in runtime.Effects.ParticleSystems) list.Add(c); break;
         }
         return list;
     }
@@ -91,7 +90,7 @@ public class RenderRegistryTests
     {
         var a = TestScenes.With(b => b.Object("A").AddComponent<MeshRenderer>());
         var b2 = TestScenes.With(b => { b.Object("B1").AddComponent<MeshRenderer>(); b.Object("B2").AddComponent<MeshRenderer>(); });
-        Assert.Equal(1, a.Runtime.Rendering.Meshes.Length);
-        Assert.Equal(2, b2.Runtime.Rendering.Meshes.Length);
+        Assert.Equal(1, a.Runtime.Rendering.Meshes.Count);
+        Assert.Equal(2, b2.Runtime.Rendering.Meshes.Count);
     }
 }

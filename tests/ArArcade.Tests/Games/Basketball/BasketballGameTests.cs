@@ -8,6 +8,7 @@ using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
+using ArArcade.Host.Ui;
 using ArArcade.Scenes.Games.Basketball;
 using static ArArcade.Tests.Games.Basketball.BasketballRig;
 
@@ -19,7 +20,7 @@ public class BasketballGameTests
     [Fact]
     public void Five_baskets_through_the_real_rim_win_the_match_and_freeze_the_ball()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         Assert.True(s.IsActive("TapAndHoldText"));
         Assert.Equal("5", s.Text("SuccessCountText"));
 
@@ -48,7 +49,7 @@ public class BasketballGameTests
     [Fact]
     public void A_basket_plays_the_celebration_on_the_hoop()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         var player = Hoop(s).GetComponent<AnimationPlayer>()!;
         SceneObject segment = Hoop(s).FindDescendant("RimSegment0")!;
         Assert.Equal(HoopTemplate.RimColor, segment.GetComponent<MeshRenderer>()!.Color);
@@ -69,7 +70,7 @@ public class BasketballGameTests
     [Fact]
     public void Ten_misses_lose_the_match()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         for (int shot = 1; shot <= 10; shot++)
         {
             Assert.False(s.IsActive("ResultPanel"));
@@ -85,7 +86,7 @@ public class BasketballGameTests
     [Fact]
     public void A_last_ball_that_scores_before_the_next_spawn_wins_without_a_loss_showing()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         for (int shot = 1; shot <= 9; shot++)
         {
             if (shot <= 4) s.ShootAtRim();
@@ -106,9 +107,84 @@ public class BasketballGameTests
     }
 
     [Fact]
+    public void A_last_ball_that_scores_after_the_next_spawn_shows_the_loss_first_then_the_win()
+    {
+        PlaySession s = Load().StartAndPlace().WaitForBall();
+        for (int shot = 1; shot <= 9; shot++)
+        {
+            if (shot <= 4) s.ShootAtRim();
+            else s.ShootWide();
+            s.WaitForBall();
+        }
+        Assert.Equal("1", s.Text("SuccessCountText"));
+
+        // A high lob: the phone looks well above the rim, so the ball is still rising when the next one comes.
+        s.LobAtRim(1.6f);
+        var seen = new List<string>();
+        for (int i = 0; i < s.FramesFor(4f); i++)
+        {
+            s.Frames(1);
+            string now = s.IsActive("ResultPanel") ? s.Text("ResultText") : "";
+            if (seen.Count == 0 || seen[^1] != now) seen.Add(now);
+        }
+        Assert.Equal(new[] { "", ShootBall.LostText, ShootBall.WonText }, seen);
+        Assert.Equal(-1, Field<int>(Shooter(s), "ballsForTurn"));
+        Assert.Equal("0", s.Text("SuccessCountText"));
+    }
+
+    [Fact]
+    public void A_ball_thrown_again_while_in_flight_costs_two_balls()
+    {
+        PlaySession s = Load().StartAndPlace().WaitForBall();
+        Assert.Equal(9, Field<int>(Shooter(s), "ballsForTurn"));
+        SceneObject container = HeldBall(s)!;
+        SceneObject ball = container.Transform.GetChild(0).SceneObject;
+
+        // Straight up (the phone looking 35° up tips the throw to the vertical): near its top the ball all but stands still.
+        s.DeviceAt(Standing, Standing + new Vector3(0, 0.7f, 1f));
+        s.HoldBall(0);
+        var body = ball.GetComponent<RigidBody>()!;
+        for (int i = 0; i < 60 && body.Velocity.Y > 0.3f; i++) s.Frames(1);
+        Assert.Same(container, HeldBall(s));
+
+        // Touched and let go in flight: thrown again from wherever it is, and a second next ball is on its way.
+        s.Press(s.ScreenPointOf(ball)).Frames(1).Press(s.ScreenPointOf(ball)).Release();
+        Assert.True(body.Velocity.Y > 3f, $"the ball was not thrown again: {body.Velocity}");
+        s.Seconds(1.6f);
+        Assert.Equal(7, Field<int>(Shooter(s), "ballsForTurn"));
+        Assert.NotSame(container, HeldBall(s));
+    }
+
+    [Fact]
+    public void A_ball_rattling_on_the_rim_is_one_basket()
+    {
+        PlaySession s = Load().StartAndPlace().WaitForBall();
+        var player = Hoop(s).GetComponent<AnimationPlayer>()!;
+        // Beside the hoop's own handler, a counter of every entry into the scoring volume.
+        var entries = Hoop(s).FindDescendant("ScoreZone")!.AddComponent<EntryCounter>();
+        SceneObject container = HeldBall(s)!;
+        container.Transform.SetParent(null);
+        SceneObject ball = container.Transform.GetChild(0).SceneObject;
+
+        // Dropped a metre over the rim's front edge, drifting toward the board: it bounces between rim and
+        // board and through the scoring volume three times before it drops.
+        Vector3 rim = RimCentre(s);
+        Vector3 toward = Vector3.Normalize((s.Runtime.MainCamera!.Transform.Position - rim) * new Vector3(1, 0, 1));
+        ball.Transform.Position = rim + toward * 0.24f + new Vector3(0, 1f, 0);
+        var body = ball.GetComponent<RigidBody>()!;
+        body.UseGravity = true;
+        body.Velocity = toward * -0.5f;
+        s.Seconds(3f);
+        Assert.True(entries.Count >= 2, $"the ball entered the volume {entries.Count} time(s); the drop no longer rattles");
+        Assert.Equal("4", s.Text("SuccessCountText"));
+        Assert.Equal(4, ShootBall.SuccessCountForTurn);
+        Assert.Equal(HoopAnimationHandler.SuccessState, player.CurrentState);
+    }
+
+    [Fact]
     public void Replay_shows_the_round_panel_then_a_fresh_round_that_can_be_won()
     {
-        HeadlessSession s = Load(seed: 5).StartAndPlace().WaitForBall();
+        PlaySession s = Load(seed: 5).StartAndPlace().WaitForBall();
         for (int shot = 0; shot < 5; shot++) s.ShootAtRim().WaitForBall();
         s.Seconds(0.5f);
         Assert.Equal(ShootBall.WonText, s.Text("ResultText"));
@@ -145,9 +221,30 @@ public class BasketballGameTests
     }
 
     [Fact]
+    public void Restart_mid_round_starts_afresh_and_the_class_wide_label_is_the_new_scenes()
+    {
+        PlaySession s = Load().StartAndPlace().WaitForBall();
+        s.ShootAtRim().WaitForBall();
+        Assert.Equal("4", s.Text("SuccessCountText"));
+        TextLabel oldLabel = s.Find("SuccessCountText").GetComponent<TextLabel>()!;
+
+        s.Click("RestartButton").Frames(2);
+        Assert.Equal(5, ShootBall.SuccessCountForTurn);
+        Assert.True(s.IsActive("StartPanel"));
+        Assert.False(s.IsActive("ResultPanel"));
+        s.StartAndPlace().WaitForBall();
+        Assert.Equal(9, Field<int>(Shooter(s), "ballsForTurn"));
+        s.ShootAtRim().Seconds(1.2f);
+        TextLabel label = s.Find("SuccessCountText").GetComponent<TextLabel>()!;
+        Assert.NotSame(oldLabel, label);
+        Assert.Equal("4", label.Text);
+        Assert.Equal(4, ShootBall.SuccessCountForTurn);
+    }
+
+    [Fact]
     public void Before_any_charge_the_power_reads_1_and_the_gauge_a_quarter()
     {
-        HeadlessSession s = Load().Frames(2);
+        PlaySession s = Load().Frames(2);
         Assert.Equal("Shoot Power : 1", s.Text("PowerText"));
         Assert.Equal(0.25f, s.SliderValue("PowerSlider"));
 
@@ -161,7 +258,7 @@ public class BasketballGameTests
     [InlineData(BasketBallScene.InitialShootSpeed, (BasketBallScene.InitialShootSpeed + 2f) * 1.5f)]
     public void Two_seconds_held_still_throw_at_the_charged_speed_along_the_shoot_points_up_axis(float initial, float expectedSpeed)
     {
-        var s = new HeadlessSession(ArArcade.Scenes.ArcadeCatalogue.Create(), seed: 11);
+        var s = new PlaySession(ArArcade.Scenes.ArcadeCatalogue.Create(), seed: 11);
         s.Runtime.ArSession.SelectRoom(Room);
         s.Load(BasketBallScene.Name);
         // Set before the first frame, as the scene would: the start hook reads it.
@@ -196,7 +293,7 @@ public class BasketballGameTests
     [Fact]
     public void A_finger_lifted_off_the_ball_throws_nothing_and_keeps_the_charge()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         SceneObject container = HeldBall(s)!;
         float initial = Field<float>(Shooter(s), "initialShootSpeed");
 
@@ -217,7 +314,7 @@ public class BasketballGameTests
     [Fact]
     public void The_preview_follows_the_arc_and_stops_near_the_hoop()
     {
-        HeadlessSession s = Load().Frames(2);
+        PlaySession s = Load().Frames(2);
         var line = s.Find("ShootBall").GetComponent<LineRenderer>()!;
         var preview = s.Find("ShootBall").GetComponent<ProjectionLine>()!;
         Assert.False(line.Enabled);
@@ -245,7 +342,7 @@ public class BasketballGameTests
     [Fact]
     public void Thrown_balls_that_come_down_are_removed_three_seconds_later_but_a_held_ball_stays()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         SceneObject container = HeldBall(s)!;
         SceneObject ball = container.Transform.GetChild(0).SceneObject;
         s.ShootWide();
@@ -267,14 +364,14 @@ public class BasketballGameTests
     [Fact]
     public void The_hubs_basketball_button_opens_the_game()
     {
-        var s = new HeadlessSession(ArArcade.Scenes.ArcadeCatalogue.Create());
+        var s = new PlaySession(ArArcade.Scenes.ArcadeCatalogue.Create());
         s.Load("RUS2").Frames(1).Click("BasketballButton").Frames(1);
         Assert.Equal(BasketBallScene.Name, s.Runtime.Scenes.ActiveSceneName);
         Assert.True(s.IsActive("StartPanel"));
         Assert.Equal("Shoot Power : 1", s.Text("PowerText"));
     }
 
-    private static string RoundedPower(HeadlessSession s)
+    private static string RoundedPower(PlaySession s)
     {
         string text = s.Text("PowerText");
         const string prefix = "Shoot Power : ";
@@ -282,5 +379,12 @@ public class BasketballGameTests
         return prefix + MathF.Round(float.Parse(text[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture), 3);
     }
 
-    private static Camera MainCameraOf(HeadlessSession s) => s.Runtime.MainCamera!;
+    private static Camera MainCameraOf(PlaySession s) => s.Runtime.MainCamera!;
+
+    private sealed class EntryCounter : ScriptComponent
+    {
+        public int Count { get; private set; }
+
+        protected override void OnTriggerEntered(Collider other) => Count++;
+    }
 }
