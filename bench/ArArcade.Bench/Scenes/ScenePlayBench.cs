@@ -33,7 +33,7 @@ public static class ScenePlayBench
 
     private static string Measure(string scene, Dictionary<string, string> scripts, bool record)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 7);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed: 7);
         var profiler = new Recorder();
         session.Runtime.Profiler = profiler;
         session.Load(scene);

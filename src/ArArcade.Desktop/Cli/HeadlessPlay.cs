@@ -11,7 +11,7 @@ public static class HeadlessPlay
     {
         if (!TryLoadScript(options, error, out SessionScript? script)) return ExitCodes.Usage;
 
-        var session = new HeadlessSession(scenes, options.Seed, options.Width, options.Height);
+        var session = new PlaySession(scenes, options.Seed, options.Width, options.Height);
         session.Log.Written += output.WriteLine;
         if (options.Room is { } room) session.Runtime.ArSession.SelectRoom(room);
         if (options.ScreenshotPath is not null) error.WriteLine("--screenshot needs the window; headless runs draw nothing.");
@@ -61,7 +61,7 @@ public static class HeadlessPlay
     public static ScriptCommandRegistry CreateCommands() =>
         ScriptCommandRegistry.CreateDefault().Discover(typeof(HeadlessPlay).Assembly, typeof(Scenes.ArcadeCatalogue).Assembly, typeof(App.Shell.GameScenes).Assembly);
 
-    private static bool LoadStartScene(HeadlessSession session, string scene, TextWriter error)
+    private static bool LoadStartScene(PlaySession session, string scene, TextWriter error)
     {
         try
         {

@@ -20,7 +20,7 @@ public sealed class DesktopWindow : IDisposable
     public const int ExitUsage = 2;
 
     private readonly WindowOptions _options;
-    private readonly HeadlessSession _session;
+    private readonly PlaySession _session;
     private readonly RaylibInputSource _input = new();
     private readonly FontLibrary _fonts;
     private readonly WorldRenderer _world;
@@ -89,7 +89,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(options.FrameTimesPath is null ? 60 : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _session = new HeadlessSession(options.Catalogue, options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
+        _session = new PlaySession(options.Catalogue, options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
         {
             // A script fails on a faulting hook, as headless; live play logs the fault and goes on.
             FailOnFault = options.Script is not null,

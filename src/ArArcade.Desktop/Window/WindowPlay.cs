@@ -17,7 +17,7 @@ public static class WindowPlay
             return ExitCodes.Usage;
         }
         if (!HeadlessPlay.TryLoadScript(options, error, out SessionScript? script)) return ExitCodes.Usage;
-        Func<HeadlessSession, int>? play = null;
+        Func<PlaySession, int>? play = null;
         if (script is not null)
         {
             play = session =>

@@ -12,7 +12,7 @@ namespace ArArcade.Host.Ar;
 public static class HeadlessDevice
 {
     /// <summary>Puts the phone at a point, looking at another point. No frame is stepped.</summary>
-    public static HeadlessSession DeviceAt(this HeadlessSession session, Vector3 position, Vector3 lookAt)
+    public static PlaySession DeviceAt(this PlaySession session, Vector3 position, Vector3 lookAt)
     {
         Camera cam = CameraOf(session);
         cam.Transform.Position = position;
@@ -21,7 +21,7 @@ public static class HeadlessDevice
     }
 
     /// <summary>Moves the phone by a world-space offset over the given seconds (at once for 0 s).</summary>
-    public static HeadlessSession DeviceMove(this HeadlessSession session, Vector3 delta, float seconds)
+    public static PlaySession DeviceMove(this PlaySession session, Vector3 delta, float seconds)
     {
         Camera cam = CameraOf(session);
         Vector3 from = cam.Transform.Position;
@@ -43,7 +43,7 @@ public static class HeadlessDevice
     /// Turns the phone by a yaw (degrees, positive to the right) and a pitch (degrees, positive down) over
     /// the given seconds; the phone is kept upright and its pitch within ±89°.
     /// </summary>
-    public static HeadlessSession DeviceTurn(this HeadlessSession session, float yaw, float pitch, float seconds)
+    public static PlaySession DeviceTurn(this PlaySession session, float yaw, float pitch, float seconds)
     {
         Camera cam = CameraOf(session);
         Vector3 euler = Angles.ToEuler(cam.Transform.Rotation);
@@ -64,6 +64,6 @@ public static class HeadlessDevice
         return session;
     }
 
-    private static Camera CameraOf(HeadlessSession session) =>
+    private static Camera CameraOf(PlaySession session) =>
         session.Runtime.MainCamera ?? throw new InvalidOperationException("The scene has no main camera (the phone) to move.");
 }

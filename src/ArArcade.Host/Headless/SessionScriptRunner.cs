@@ -5,7 +5,7 @@ namespace ArArcade.Host.Headless;
 /// <summary>Plays a parsed session script on a headless session, line by line, and says how it ended.</summary>
 public static class SessionScriptRunner
 {
-    public static SessionScriptResult Run(SessionScript script, HeadlessSession session, TextWriter? output = null)
+    public static SessionScriptResult Run(SessionScript script, PlaySession session, TextWriter? output = null)
     {
         var context = new ScriptContext(session, output ?? TextWriter.Null);
         foreach (SessionScriptStep step in script.Steps)

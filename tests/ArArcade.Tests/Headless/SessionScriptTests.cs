@@ -11,9 +11,9 @@ namespace ArArcade.Tests.Headless;
 
 public class SessionScriptTests
 {
-    private static SessionScriptResult Run(string script, HeadlessSession? session = null)
+    private static SessionScriptResult Run(string script, PlaySession? session = null)
     {
-        session ??= new HeadlessSession(ArcadeCatalogue.Create());
+        session ??= new PlaySession(ArcadeCatalogue.Create());
         return SessionScriptRunner.Run(SessionScript.Parse(script), session);
     }
 
@@ -117,7 +117,7 @@ public class SessionScriptTests
             expect text Probe "Ended 5,6 W=False"
             expect value Gauge 0.25
             expect value Gauge 0.3 within 0.06
-            """, new HeadlessSession(catalogue));
+            """, new PlaySession(catalogue));
         Assert.True(result.Succeeded, result.Message);
     }
 
@@ -153,7 +153,7 @@ public class SessionScriptTests
     public void Commands_defined_elsewhere_join_through_discovery()
     {
         var commands = ScriptCommandRegistry.CreateDefault().Discover(typeof(SessionScriptTests).Assembly);
-        var session = new HeadlessSession(ArcadeCatalogue.Create());
+        var session = new PlaySession(ArcadeCatalogue.Create());
         var result = SessionScriptRunner.Run(SessionScript.Parse("scene RUS2\nshout hello\nexpect log \"HELLO\"", commands), session);
         Assert.True(result.Succeeded, result.Message);
         Assert.Throws<SessionScriptException>(() => SessionScript.Parse("shout hello"));

@@ -17,7 +17,7 @@ public class SceneLoadingTests
                 b.Runtime.Scenes.KeepAlive(keeper);
             })
             .Add("Two", b => b.Object("OnlyInTwo").AddComponent<Counter>());
-        var session = new HeadlessSession(catalogue);
+        var session = new PlaySession(catalogue);
         Counter.Created = 0;
         session.Load("One").Frames(1);
 
@@ -56,7 +56,7 @@ public class SceneLoadingTests
             var other = b.Object("Other").AddComponent<Needy>();
             other.Set("target", 3.5f);
         });
-        var session = new HeadlessSession(catalogue);
+        var session = new PlaySession(catalogue);
         session.Runtime.Scenes.LoadNow("Wired");
         var errors = session.Runtime.Scenes.LastLoadErrors;
 
