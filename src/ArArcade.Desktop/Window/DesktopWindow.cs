@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using ArArcade.Desktop.Cli;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Audio;
 using ArArcade.Host.Headless;
@@ -16,8 +17,6 @@ namespace ArArcade.Desktop.Window;
 public sealed class DesktopWindow : IDisposable
 {
     public const string NoDisplayMessage = "no display: run under xvfb-run, or use --headless";
-    public const int ExitOk = 0;
-    public const int ExitUsage = 2;
 
     private readonly WindowOptions _options;
     private readonly PlaySession _session;
@@ -33,6 +32,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly Stopwatch _updateClock = new();
     private readonly Stopwatch _frameClock = new();
     private string? _pendingScreenshot;
+    private bool _screenshotFailed;
+    private string? _screenshotError;
 
     /// <summary>The open window of this process, if any (the script's screenshot command draws through it).</summary>
     public static DesktopWindow? Current { get; private set; }
@@ -48,17 +49,17 @@ public sealed class DesktopWindow : IDisposable
         if (!HasDisplay())
         {
             options.Error.WriteLine(NoDisplayMessage);
-            return ExitUsage;
+            return ExitCodes.Usage;
         }
         if (!ArSession.RoomNames.Contains(options.Room))
         {
             options.Error.WriteLine(ArArcade.Host.Ar.Rooms.RoomCatalogue.UnknownRoomMessage(options.Room));
-            return ExitUsage;
+            return ExitCodes.Usage;
         }
         if (!options.Catalogue.Contains(options.Scene))
         {
-            options.Error.WriteLine($"Unknown scene \"{options.Scene}\". The scenes are: {string.Join(", ", options.Catalogue.Names.Select(n => $"\"{n}\""))}.");
-            return ExitUsage;
+            options.Error.WriteLine(ArArcade.Host.Scenes.SceneLoadReport.UnknownScene(options.Catalogue, options.Scene));
+            return ExitCodes.Usage;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -69,7 +70,7 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             options.Error.WriteLine(NoDisplayMessage);
-            return ExitUsage;
+            return ExitCodes.Usage;
         }
         try
         {
@@ -118,18 +119,23 @@ public sealed class DesktopWindow : IDisposable
     public void SaveScreenshotNow(string path)
     {
         _pendingScreenshot = Path.GetFullPath(path);
+        _screenshotError = null;
         Draw();
+        if (_screenshotError is { } error)
+        {
+            _screenshotError = null;
+            throw new IOException(error);
+        }
     }
 
     private int Play()
     {
         Runtime runtime = Runtime;
-        if (!runtime.Scenes.LoadNow(_options.Scene)) return ExitUsage;
-        if (runtime.Scenes.LastLoadErrors.Count > 0)
+        // A script starts from its own lines and loads its start scene when it first needs one.
+        if (_options.Script is null && ArArcade.Host.Scenes.SceneLoadReport.LoadNow(runtime, _options.Scene) is { } failure)
         {
-            _options.Error.WriteLine($"Scene \"{_options.Scene}\" cannot run:");
-            foreach (string e in runtime.Scenes.LastLoadErrors) _options.Error.WriteLine("  " + e);
-            return ExitUsage;
+            _options.Error.WriteLine(failure.Message);
+            return ExitCodes.Usage;
         }
         _frameClock.Start();
 
@@ -144,11 +150,24 @@ public sealed class DesktopWindow : IDisposable
             catch (WindowClosedException)
             {
                 _options.Error.WriteLine("The window was closed before the script finished.");
-                status = ExitUsage;
+                status = ExitCodes.Usage;
             }
             finally
             {
                 _session.FrameStepped -= OnScriptFrame;
+            }
+            // The picture of how the script left the scene.
+            if (_options.ScreenshotPath is { } after && status != ExitCodes.Usage)
+            {
+                try
+                {
+                    SaveScreenshotNow(after);
+                }
+                catch (IOException ex)
+                {
+                    _options.Error.WriteLine($"Could not save the screenshot: {ex.Message}");
+                    status = ExitCodes.Usage;
+                }
             }
             WriteFrameTimes();
             return status;
@@ -170,10 +189,17 @@ public sealed class DesktopWindow : IDisposable
             bool last = _options.Frames is { } n && frames >= n;
             if (last && _options.ScreenshotPath is { } shot) _pendingScreenshot = Path.GetFullPath(shot);
             Draw();
+            if (_screenshotError is { } error)
+            {
+                // F12 or the closing screenshot could not be written: said at once, and the run fails.
+                _options.Error.WriteLine($"Could not save the screenshot: {error}");
+                _screenshotError = null;
+                _screenshotFailed = true;
+            }
             if (last) break;
         }
         WriteFrameTimes();
-        return ExitOk;
+        return _screenshotFailed ? ExitCodes.Usage : ExitCodes.Ok;
     }
 
     /// <summary>In a script, every frame the script steps is drawn and paced like a live one.</summary>
@@ -197,7 +223,7 @@ public sealed class DesktopWindow : IDisposable
             {
                 case KeyboardKey.F1: _picker.Toggle(); break;
                 case KeyboardKey.Escape: _picker.Close(); break;
-                case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(); break;
+                case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(createFolder: true); break;
                 case KeyboardKey.R when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
                     _rig.Reset(Runtime.ArSession.StartPose);
                     break;
@@ -236,7 +262,7 @@ public sealed class DesktopWindow : IDisposable
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                _options.Error.WriteLine($"Could not save the screenshot: {ex.Message}");
+                _screenshotError = ex.Message;
             }
         }
         Raylib.EndDrawing();

@@ -13,9 +13,10 @@ internal sealed class ScreenshotCommand : IScriptCommand
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string file = args.Rest("file name");
+        string file = args.Last("file name");
         return c =>
         {
+            if (OutputFile.Problem(file) is { } problem) throw new ScriptCannotRunException(problem);
             string path = Path.GetFullPath(file);
             DesktopWindow? window = DesktopWindow.Current;
             if (window is null)

@@ -44,12 +44,11 @@ public sealed class PlaySession
     /// <summary>Raised after every frame the session steps (the window draws each one in real time).</summary>
     public event Action? FrameStepped;
 
-    /// <summary>Loads a scene now; an unknown name, a scene with unset fields or a fault in a creation hook throws.</summary>
+    /// <summary>Loads a scene now; an unknown name or a scene with errors throws <see cref="SceneLoadException"/>, a fault in a creation hook <see cref="HookFaultException"/>.</summary>
     public PlaySession Load(string scene)
     {
         int before = Runtime.Faults.Count;
-        if (!Runtime.Scenes.LoadNow(scene)) throw new ArgumentException(Runtime.Scenes.UnknownSceneMessage(scene), nameof(scene));
-        if (Runtime.Scenes.LastLoadErrors.Count > 0) throw new InvalidOperationException(string.Join(Environment.NewLine, Runtime.Scenes.LastLoadErrors));
+        if (SceneLoadReport.LoadNow(Runtime, scene) is { } failure) throw failure;
         // Creation and enable hooks run inside the load, not in a stepped frame.
         if (FailOnFault && Runtime.Faults.Count > before) throw new HookFaultException(Runtime.Faults[before]);
         return this;

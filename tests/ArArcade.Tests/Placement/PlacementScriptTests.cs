@@ -76,7 +76,7 @@ public class PlacementScriptTests
     public void Scripts_that_cannot_move_the_device_or_whose_position_is_wrong_say_so(string script, int exitCode, string message)
     {
         SessionScriptResult result = Run(script, new PlaySession(ArcadeCatalogue.Create()));
-        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Equal(exitCode, ArArcade.Desktop.Cli.ExitCodes.For(result.Outcome));
         Assert.StartsWith(message, result.Message);
     }
 }

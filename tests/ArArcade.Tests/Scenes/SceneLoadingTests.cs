@@ -65,7 +65,7 @@ public class SceneLoadingTests
         Assert.Contains(errors, e => e.Contains("'Other'") && e.Contains("'target'") && e.Contains("Single"));
         Assert.Contains(errors, e => e.Contains("template 'BallTemplate'") && e.Contains("field 'template' is not set"));
         Assert.DoesNotContain(errors, e => e.Contains("optionalThing"));
-        Assert.Throws<InvalidOperationException>(() => session.Load("Wired"));
+        Assert.Throws<SceneLoadException>(() => session.Load("Wired"));
     }
 
     private sealed class Counter : ScriptComponent

@@ -22,7 +22,7 @@ public class BasketballScriptTests
         string path = Path.Combine(RepositoryRoot(), "scripts", "basketball-win.txt");
         string weak = File.ReadAllText(path).Replace("hold 0.6", "hold 0.1", StringComparison.Ordinal);
         SessionScriptResult result = SessionScriptRunner.Run(SessionScript.Parse(weak), new PlaySession(ArcadeCatalogue.Create()));
-        Assert.Equal(1, result.ExitCode);
+        Assert.Equal(SessionScriptOutcome.ExpectFailed, result.Outcome);
         Assert.Contains("SuccessCountText", result.Message, StringComparison.Ordinal);
     }
 
