@@ -63,6 +63,7 @@ public sealed class SceneManager
         }
         _runtime.DestroySceneObjects();
         _runtime.Physics.Settings = Physics.PhysicsSettings.Default; // the builder may ask for others
+        _runtime.Physics.ResetLayerCollisions();
         ActiveSceneName = name;
         LoadCount++;
 

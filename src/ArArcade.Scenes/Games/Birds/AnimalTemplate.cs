@@ -34,6 +34,7 @@ public static class AnimalTemplate
     {
         SceneObject bird = SceneBuilder.Detached(Name);
         bird.Tag = CatapultHandler.AnimalTag;
+        bird.Layer = BirdsLayers.Animal;
         bird.AddComponent(new SphereCollider { Radius = Radius, Bounciness = 0.2f, Friction = 0.5f });
         bird.AddComponent(new RigidBody { Mass = Mass, UseGravity = false, ContinuousCollision = true });
 

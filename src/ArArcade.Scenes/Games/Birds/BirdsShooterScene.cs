@@ -29,6 +29,8 @@ public static class BirdsShooterScene
         SceneObject cam = SceneKit.MainCamera(b, start.Position);
         cam.Transform.Rotation = start.Rotation;
         b.Object("GamesAudioSource").AddComponent<GamesAudioSource>();
+        // The grab plate sits in front of the animal and jumps back with the joint at every release.
+        b.Runtime.Physics.IgnoreLayerCollision(BirdsLayers.Catapult, BirdsLayers.Animal);
 
         CatapultModel catapult = CatapultModel.Build(b, cam);
         SceneObject marker = PlacementMarker.Create(b);

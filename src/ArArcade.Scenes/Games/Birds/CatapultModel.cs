@@ -101,6 +101,7 @@ public sealed class CatapultModel
 
         SceneObject grab = b.Object(GrabName, pouch);
         grab.Tag = CatapultHandler.JointTag;
+        grab.Layer = BirdsLayers.Catapult;
         grab.Transform.LocalPosition = Vector3.Transform(GrabOffset, toView);
         grab.Transform.LocalRotation = toView;
         grab.AddComponent(new BoxCollider { Size = GrabSize });

@@ -23,6 +23,9 @@ public static class WoodenStructureTemplate
 
     public static readonly Vector3 PlatformSize = new(1.0f, 0.03f, 0.5f);
 
+    /// <summary>An invisible ground around the platform, level with the surface, that catches what falls off it.</summary>
+    public static readonly Vector3 GroundSize = new(3f, 0.1f, 3f);
+
     /// <summary>Pieces are stacked with this much air between them, so that each settles onto the one below.</summary>
     private const float Gap = 0.001f;
 
@@ -45,6 +48,10 @@ public static class WoodenStructureTemplate
         platform.Transform.LocalScale = PlatformSize;
         platform.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Color = PlatformColor });
         platform.AddComponent(new BoxCollider { Friction = 0.8f });
+
+        SceneObject ground = SceneBuilder.Detached("Ground", root);
+        ground.Transform.LocalPosition = new Vector3(0, -GroundSize.Y / 2f, 0);
+        ground.AddComponent(new BoxCollider { Size = GroundSize, Friction = 0.8f });
 
         foreach (var (name, centre, size, color) in Pieces)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArArcade.App.Games.Birds;
 using ArArcade.App.Shell;
+using ArArcade.Host.Ar;
 using ArArcade.Host.Audio;
 using ArArcade.Host.Headless;
 using ArArcade.Host.Objects;
@@ -22,9 +23,9 @@ internal sealed class BirdsPlayer
     /// <summary>The phone, 1.4 m up and 2 m back from the tower.</summary>
     public static readonly Vector3 Standing = new(0, 1.4f, -1.4f);
 
-    private BirdsPlayer(HeadlessSession session) => Session = session;
+    private BirdsPlayer(PlaySession session) => Session = session;
 
-    public HeadlessSession Session { get; }
+    public PlaySession Session { get; }
 
     public CatapultHandler Handler => Session.Find("CatapultHandler").GetComponent<CatapultHandler>()!;
 
@@ -32,7 +33,7 @@ internal sealed class BirdsPlayer
     public static BirdsPlayer Load(int seed = 1)
     {
         AudioManager.Forget();
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed);
         session.Load(BirdsShooterScene.Name);
         session.Runtime.ArSession.DiscoveryEnabled = false;
         session.Runtime.ArSession.AddPlane(Vector3.Zero, new Vector2(8, 8));
