@@ -5,6 +5,7 @@ using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
+using ArArcade.Scenes.Kit;
 
 namespace ArArcade.Scenes.Games.Birds;
 
@@ -32,37 +33,29 @@ public static class AnimalTemplate
 
     public static ObjectTemplate Build()
     {
-        SceneObject bird = SceneBuilder.Detached(Name);
+        SceneObject bird = ModelKit.Root(Name);
         bird.Tag = CatapultHandler.AnimalTag;
         bird.Layer = BirdsLayers.Animal;
         bird.AddComponent(new SphereCollider { Radius = Radius, Bounciness = 0.2f, Friction = 0.5f });
         bird.AddComponent(new RigidBody { Mass = Mass, UseGravity = false, ContinuousCollision = true });
 
-        Part(bird, "Body", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2 * Radius), Feathers);
-        Part(bird, "Belly", PrimitiveShape.Sphere, new Vector3(0, -0.012f, 0.004f), new Vector3(1.5f * Radius, 1.3f * Radius, 1.7f * Radius), Belly);
+        ModelKit.Part(bird, "Body", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2 * Radius), Feathers);
+        ModelKit.Part(bird, "Belly", PrimitiveShape.Sphere, new Vector3(0, -0.012f, 0.004f), new Vector3(1.5f * Radius, 1.3f * Radius, 1.7f * Radius), Belly);
         // Eyes bulge out at the sides, so they show from behind as well.
         foreach (float side in new[] { -1f, 1f })
         {
-            Part(bird, side < 0 ? "EyeLeft" : "EyeRight", PrimitiveShape.Sphere, new Vector3(side * 0.032f, 0.014f, 0.012f), new Vector3(0.022f), Color.White);
-            Part(bird, side < 0 ? "PupilLeft" : "PupilRight", PrimitiveShape.Sphere, new Vector3(side * 0.041f, 0.015f, 0.016f), new Vector3(0.009f), Dark);
-            SceneObject brow = Part(bird, side < 0 ? "BrowLeft" : "BrowRight", PrimitiveShape.Box, new Vector3(side * 0.03f, 0.03f, 0.014f), new Vector3(0.03f, 0.007f, 0.012f), Dark);
+            ModelKit.Part(bird, side < 0 ? "EyeLeft" : "EyeRight", PrimitiveShape.Sphere, new Vector3(side * 0.032f, 0.014f, 0.012f), new Vector3(0.022f), Color.White);
+            ModelKit.Part(bird, side < 0 ? "PupilLeft" : "PupilRight", PrimitiveShape.Sphere, new Vector3(side * 0.041f, 0.015f, 0.016f), new Vector3(0.009f), Dark);
+            SceneObject brow = ModelKit.Part(bird, side < 0 ? "BrowLeft" : "BrowRight", PrimitiveShape.Box, new Vector3(side * 0.03f, 0.03f, 0.014f), new Vector3(0.03f, 0.007f, 0.012f), Dark);
             brow.Transform.LocalRotation = Angles.FromEuler(0, 0, side * -20f);
         }
-        SceneObject beak = Part(bird, "Beak", PrimitiveShape.Box, new Vector3(0, 0.0f, Radius), new Vector3(0.024f, 0.016f, 0.03f), Beak);
+        SceneObject beak = ModelKit.Part(bird, "Beak", PrimitiveShape.Box, new Vector3(0, 0.0f, Radius), new Vector3(0.024f, 0.016f, 0.03f), Beak);
         beak.Transform.LocalRotation = Angles.FromEuler(0, 45, 0);
-        SceneObject crest = Part(bird, "Crest", PrimitiveShape.Box, new Vector3(0, Radius + 0.006f, -0.006f), new Vector3(0.008f, 0.022f, 0.02f), Dark);
+        SceneObject crest = ModelKit.Part(bird, "Crest", PrimitiveShape.Box, new Vector3(0, Radius + 0.006f, -0.006f), new Vector3(0.008f, 0.022f, 0.02f), Dark);
         crest.Transform.LocalRotation = Angles.FromEuler(-25, 0, 0);
-        SceneObject tail = Part(bird, "Tail", PrimitiveShape.Box, new Vector3(0, 0.006f, -Radius - 0.004f), new Vector3(0.03f, 0.008f, 0.024f), Dark);
+        SceneObject tail = ModelKit.Part(bird, "Tail", PrimitiveShape.Box, new Vector3(0, 0.006f, -Radius - 0.004f), new Vector3(0.03f, 0.008f, 0.024f), Dark);
         tail.Transform.LocalRotation = Angles.FromEuler(20, 0, 0);
         return SceneBuilder.Template(bird);
     }
 
-    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        SceneObject part = SceneBuilder.Detached(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.AddComponent(new MeshRenderer { Shape = shape, Color = color });
-        return part;
-    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArArcade.App.Games.Birds;
 using ArArcade.App.Placement;
 using ArArcade.App.Shell;
@@ -20,8 +21,9 @@ public static class BirdsShooterScene
 {
     public const string Name = "AR Birds Shooter";
 
-    public const string StartHint = "Sweep the phone over the floor until the ring shows, then lift your finger to stand the tower on it.";
-    public const string Instruction = "Drag the bird down and let go to shoot. Aim with the phone.";
+    public const string StartHint = "Sweep the phone over the floor. When the ring shows, lift your finger to stand the tower on it. Aim at it with the phone.";
+    public const string PlaceHint = "When the ring shows, lift your finger to place the tower";
+    public const string Instruction = "Drag the bird down, let go to shoot";
 
     public static void Build(SceneBuilder b)
     {
@@ -35,54 +37,47 @@ public static class BirdsShooterScene
         CatapultModel catapult = CatapultModel.Build(b, cam);
         SceneObject marker = PlacementMarker.Create(b);
 
-        SceneObject canvas = UiKit.Canvas(b);
-        var shell = b.Object("GamesBehaviourHandler").AddComponent<GamesBehaviourHandler>();
-        UiKit.Button(b, canvas, "BackButton", "Menu", UiPlace.At(0, 0, 12, 12, 112, 52), shell, nameof(GamesBehaviourHandler.BackToMenu), fontSize: 24);
-        UiKit.Button(b, canvas, "RestartButton", "Restart", UiPlace.At(1, 0, -12, 12, 112, 52), shell, nameof(GamesBehaviourHandler.GameRestart), fontSize: 24);
-        SceneObject strip = UiKit.Panel(b, canvas, "ScorePanel", UiPlace.Top(74, 516, 66));
-        UiKit.Label(b, strip, "ScoreCaption", "Score", UiPlace.At(0.25f, 0, 0, 4, 240, 24), 20f);
-        SceneObject scoreText = UiKit.Label(b, strip, "ScoreText", "0", UiPlace.At(0.25f, 0, 0, 28, 240, 36), 32f);
-        UiKit.Label(b, strip, "ShotsCaption", "Shots left", UiPlace.At(0.75f, 0, 0, 4, 240, 24), 20f);
-        SceneObject shotsText = UiKit.Label(b, strip, "ShotsText", TextFormat.Number(CatapultHandler.Shots), UiPlace.At(0.75f, 0, 0, 28, 240, 36), 32f);
-        SceneObject guide = UiKit.Label(b, canvas, "GuideText", "", UiPlace.Top(150, 516, 44), 28f);
-        SceneObject tapToPlace = UiKit.Label(b, canvas, "TapToPlaceText", StartHint, UiPlace.Top(198, 516, 70), 22f);
+        GameHud hud = GameHud.Build(b,
+            new GameHudTexts("Birds Shooter", StartHint, PlaceHint)
+            {
+                Target = "Knock the wooden tower down with " + TextFormat.Number(CatapultHandler.Shots) + " birds",
+                InstructionName = "TapToPlaceText",
+                PowerText = Instruction,
+            },
+            new HudCounter("Score", "ScoreText", "0"),
+            new HudCounter("Shots left", "ShotsText", TextFormat.Number(CatapultHandler.Shots)));
+        // The placing hint shows from Start until the tower stands; the bottom strip says how to shoot.
+        SceneObject tapToPlace = hud.Instruction.SceneObject;
         tapToPlace.SetActive(false);
-        UiKit.Label(b, canvas, "InstructionText", Instruction, UiPlace.Bottom(16, 516, 40), 22f);
-
-        SceneObject startPanel = UiKit.Panel(b, canvas, "StartPanel", UiPlace.Centre(470, 400), cornerRadius: 18f);
-        UiKit.Label(b, startPanel, "StartTitle", "Birds Shooter", UiPlace.Top(24, 430, 60), 46f);
-        UiKit.Label(b, startPanel, "TargetText", "Knock the wooden tower down with 5 birds", UiPlace.Top(96, 430, 70), 28f);
-        UiKit.Label(b, startPanel, "StartHint", StartHint, UiPlace.Top(176, 420, 100), 22f);
-        SceneObject startButton = UiKit.Button(b, startPanel, "StartButton", "Start", UiPlace.Bottom(20, 260, 76), fontSize: 32);
-
-        SceneObject resultPanel = UiKit.Panel(b, canvas, "ResultPanel", UiPlace.Centre(470, 300), active: false, cornerRadius: 18f);
-        UiKit.Label(b, resultPanel, "ResultTitle", "Game over", UiPlace.Top(24, 430, 44), 28f);
-        SceneObject finalScore = UiKit.Label(b, resultPanel, "ResultText", "", UiPlace.Top(76, 430, 70), 38f);
-        SceneObject replay = UiKit.Button(b, resultPanel, "ReplayButton", "Play again", UiPlace.Bottom(30, 300, 76), fontSize: 32);
+        hud.PowerGauge.SceneObject.SetActive(false);
+        UiPlace.Fill(10).ApplyTo(hud.PowerText.SceneObject.GetComponent<UiRect>()!);
+        hud.PowerText.Alignment = TextAlignment.Center;
 
         ObjectTemplate popup = ScorePopupTemplate.Build();
         SceneObject origin = b.Object("AR Session Origin");
         origin.AddComponent<ArRaycastManager>();
         var placement = origin.AddComponent<PlaceOnPlaneARBirdShooter>();
         placement.Enabled = false;
+        SceneObject structure = WoodenStructureTemplate.Build(popup);
+        FieldArrow.Attach(hud, structure, new Vector3(0, WoodenStructureTemplate.Height / 2f, 0));
         placement.Set("pointer", marker)
-            .Set("m_PlacedTemplate", WoodenStructureTemplate.Build(popup))
-            .Set("console", guide.GetComponent<TextLabel>());
+            .Set("m_PlacedTemplate", structure)
+            .Set("console", hud.Guide);
 
         var handler = b.Object("CatapultHandler").AddComponent<CatapultHandler>();
-        handler.Set(nameof(CatapultHandler.animalCountText), shotsText.GetComponent<TextLabel>())
+        handler.Set(nameof(CatapultHandler.animalCountText), hud.Counter("ShotsText"))
             .Set(nameof(CatapultHandler.catapultJoint), catapult.Joint)
             .Set(nameof(CatapultHandler.catapultVibration), catapult.Player)
             .Set(nameof(CatapultHandler.catapultFoldingJoint), catapult.Bands)
             .Set(nameof(CatapultHandler.catapultDragAudio), catapult.DragAudio)
             .Set(nameof(CatapultHandler.addAnimalsForShooting), AnimalTemplate.Build())
-            .Set(nameof(CatapultHandler.scoreBoard), scoreText.GetComponent<TextLabel>())
-            .Set(nameof(CatapultHandler.startPanel), startPanel)
-            .Set(nameof(CatapultHandler.restartPanel), resultPanel)
-            .Set(nameof(CatapultHandler.finalScore), finalScore.GetComponent<TextLabel>())
+            .Set(nameof(CatapultHandler.scoreBoard), hud.Counter("ScoreText"))
+            .Set(nameof(CatapultHandler.startPanel), hud.StartPanel)
+            .Set(nameof(CatapultHandler.restartPanel), hud.ResultPanel)
+            .Set(nameof(CatapultHandler.finalScore), hud.ResultText)
             .Set(nameof(CatapultHandler.tapToPlace), tapToPlace)
             .Set(nameof(CatapultHandler.pointer), marker);
-        startButton.GetComponent<Button>()!.Bind(handler, nameof(CatapultHandler.PlayGame));
-        replay.GetComponent<Button>()!.Bind(handler, nameof(CatapultHandler.Replay));
+        GameHud.Bind(hud.StartButton, handler, nameof(CatapultHandler.PlayGame));
+        GameHud.Bind(hud.ReplayButton, handler, nameof(CatapultHandler.Replay));
     }
 }

@@ -7,6 +7,7 @@ using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
+using ArArcade.Scenes.Kit;
 
 namespace ArArcade.Scenes.Games.Birds;
 
@@ -69,16 +70,16 @@ public sealed class CatapultModel
         // The fork stands 6 cm beyond the pouch; the frame turns about the top of the handle when it swings.
         SceneObject frame = b.Object(FrameName, root);
         frame.Transform.LocalPosition = new Vector3(0, -0.085f, 0.06f);
-        Part(b, frame, "Handle", PrimitiveShape.Cylinder, new Vector3(0, -0.17f, 0), new Vector3(0.034f, 0.34f, 0.034f), Wood);
-        Part(b, frame, "Grip", PrimitiveShape.Cylinder, new Vector3(0, -0.1f, 0), new Vector3(0.04f, 0.09f, 0.04f), Rubber);
+        ModelKit.Part(frame, "Handle", PrimitiveShape.Cylinder, new Vector3(0, -0.17f, 0), new Vector3(0.034f, 0.34f, 0.034f), Wood);
+        ModelKit.Part(frame, "Grip", PrimitiveShape.Cylinder, new Vector3(0, -0.1f, 0), new Vector3(0.04f, 0.09f, 0.04f), Rubber);
         foreach (float side in new[] { -1f, 1f })
         {
             // Each arm from the fork's base to its tip, 7.5 cm to the side and 9 cm up.
             var tip = new Vector3(side * 0.075f, 0.09f, 0);
-            SceneObject arm = Part(b, frame, side < 0 ? "ArmLeft" : "ArmRight", PrimitiveShape.Cylinder, tip / 2f,
+            SceneObject arm = ModelKit.Part(frame, side < 0 ? "ArmLeft" : "ArmRight", PrimitiveShape.Cylinder, tip / 2f,
                 new Vector3(0.026f, tip.Length(), 0.026f), WoodLight);
             arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.Atan2(tip.X, tip.Y));
-            Part(b, frame, side < 0 ? "TipLeft" : "TipRight", PrimitiveShape.Sphere, tip, new Vector3(0.03f), WoodLight);
+            ModelKit.Part(frame, side < 0 ? "TipLeft" : "TipRight", PrimitiveShape.Sphere, tip, new Vector3(0.03f), WoodLight);
         }
 
         // The bands run from the tips back to the pouch; their group is the folding part.
@@ -87,7 +88,7 @@ public sealed class CatapultModel
         bands.Transform.LocalScale = new Vector3(BandsScale, 1f, 1f);
         foreach (float side in new[] { -1f, 1f })
         {
-            Part(b, bands, side < 0 ? "BandLeft" : "BandRight", PrimitiveShape.Box, new Vector3(side * 0.06f / BandsScale, 0, 0),
+            ModelKit.Part(bands, side < 0 ? "BandLeft" : "BandRight", PrimitiveShape.Box, new Vector3(side * 0.06f / BandsScale, 0, 0),
                 new Vector3(0.012f / BandsScale, 0.012f, 0.07f), Rubber);
         }
 
@@ -95,7 +96,7 @@ public sealed class CatapultModel
         axis.Transform.LocalRotation = Angles.LookRotation(PullDirection, Vector3.UnitY);
         SceneObject pouch = b.Object(JointName, axis);
         Quaternion toView = Quaternion.Inverse(axis.Transform.LocalRotation);
-        SceneObject leather = Part(b, pouch, "Leather", PrimitiveShape.Box, Vector3.Transform(new Vector3(0, -0.02f, 0.03f), toView),
+        SceneObject leather = ModelKit.Part(pouch, "Leather", PrimitiveShape.Box, Vector3.Transform(new Vector3(0, -0.02f, 0.03f), toView),
             new Vector3(0.07f, 0.02f, 0.05f), Leather);
         leather.Transform.LocalRotation = toView;
 

@@ -5,6 +5,7 @@ using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
+using ArArcade.Scenes.Kit;
 
 namespace ArArcade.Scenes.Games.Birds;
 
@@ -23,17 +24,16 @@ public static class ScorePopupTemplate
 
     public static ObjectTemplate Build()
     {
-        SceneObject root = SceneBuilder.Detached(Name);
+        SceneObject root = ModelKit.Root(Name);
         root.AddComponent<AnimalBehaviour>()
             .Set(nameof(AnimalBehaviour.speed), Speed)
             .Set(nameof(AnimalBehaviour.object1), root);
 
-        SceneObject text = SceneBuilder.Detached("ScoreText", root);
-        text.Transform.LocalPosition = new Vector3(0, 0.08f, 0);
+        SceneObject text = ModelKit.Empty(root, "PopupText", new Vector3(0, 0.08f, 0));
         text.Transform.LocalRotation = Angles.FromEuler(0, 180, 0);
         text.AddComponent(new TextMesh { Text = Text, CharacterSize = 0.09f, Color = Color.FromBytes(255, 230, 60), Font = "bold" });
 
-        SceneObject burst = SceneBuilder.Detached("Splinters", root);
+        SceneObject burst = ModelKit.Empty(root, "Splinters");
         burst.AddComponent(new ParticleSystem
         {
             Looping = false,

@@ -5,6 +5,7 @@ using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
+using ArArcade.Scenes.Kit;
 
 namespace ArArcade.Scenes.Games.Birds;
 
@@ -35,31 +36,27 @@ public static class WoodenStructureTemplate
     private static readonly Color CrateColor = Color.FromBytes(186, 132, 70);
     private static readonly Color PlatformColor = Color.FromBytes(92, 140, 70);
 
+    /// <summary>From the surface to the top of the roof.</summary>
+    public static float Height => PlatformSize.Y + Pieces.Max(p => p.Centre.Y + p.Size.Y / 2f);
+
     /// <summary>Every piece: name, centre (origin on the platform top), size. Bottom row first.</summary>
     public static IReadOnlyList<(string Name, Vector3 Centre, Vector3 Size, Color Color)> Pieces { get; } = Layout();
 
     public static SceneObject Build(ObjectTemplate scorePopup)
     {
-        SceneObject root = SceneBuilder.Detached(RootName);
+        SceneObject root = ModelKit.Root(RootName);
         root.Tag = CatapultHandler.StructureTag;
 
-        SceneObject platform = SceneBuilder.Detached("Platform", root);
-        platform.Transform.LocalPosition = new Vector3(0, PlatformSize.Y / 2f, 0);
-        platform.Transform.LocalScale = PlatformSize;
-        platform.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Color = PlatformColor });
-        platform.AddComponent(new BoxCollider { Friction = 0.8f });
+        SceneObject platform = ModelKit.Solid(root, "Platform", PrimitiveShape.Box, new Vector3(0, PlatformSize.Y / 2f, 0), PlatformSize, PlatformColor);
+        platform.GetComponent<BoxCollider>()!.Friction = 0.8f;
 
-        SceneObject ground = SceneBuilder.Detached("Ground", root);
-        ground.Transform.LocalPosition = new Vector3(0, -GroundSize.Y / 2f, 0);
+        SceneObject ground = ModelKit.Empty(root, "Ground", new Vector3(0, -GroundSize.Y / 2f, 0));
         ground.AddComponent(new BoxCollider { Size = GroundSize, Friction = 0.8f });
 
         foreach (var (name, centre, size, color) in Pieces)
         {
-            SceneObject piece = SceneBuilder.Detached(name, root);
-            piece.Transform.LocalPosition = centre + new Vector3(0, PlatformSize.Y, 0);
-            piece.Transform.LocalScale = size;
-            piece.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Color = color });
-            piece.AddComponent(new BoxCollider { Friction = 0.7f });
+            SceneObject piece = ModelKit.Solid(root, name, PrimitiveShape.Box, centre + new Vector3(0, PlatformSize.Y, 0), size, color);
+            piece.GetComponent<BoxCollider>()!.Friction = 0.7f;
             piece.AddComponent(new RigidBody { Mass = WoodDensity * size.X * size.Y * size.Z });
             piece.AddComponent<DestroyWooden>().Set(nameof(DestroyWooden.scoreAnimation), scorePopup);
         }
