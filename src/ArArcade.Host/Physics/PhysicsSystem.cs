@@ -265,6 +265,7 @@ public sealed class PhysicsSystem
             NarrowPhaseFilter = _triggers,
             BroadPhaseFilter = _layerCollisions,
         };
+        world.PostSubStep += _contacts.OnPostSubStep;
         Apply(world, _settings);
         return world;
     }

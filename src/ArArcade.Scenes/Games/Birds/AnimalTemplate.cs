@@ -21,10 +21,13 @@ public static class AnimalTemplate
 
     /// <summary>
     /// A loading frame adds 20 N for one 1/60 s step, so each frame on the joint is 1/3 N·s: a drag of a third
-    /// of the screen over half a second (30 frames) throws it at 8.3 m/s, enough for 1.5 to 3 m; a flick of
-    /// ten frames throws it at 2.8 m/s and it drops short.
+    /// of the screen over half a second (30 frames) throws it at 12.5 m/s, straight enough to reach a tower
+    /// 1.5 to 3 m away where the phone points; a flick of six frames throws it at 2.5 m/s and it drops short.
     /// </summary>
-    public const float Mass = 1.2f;
+    public const float Mass = 0.8f;
+
+    /// <summary>Spin lost on the ground: a bird that fell short rolls to a stop instead of on into the tower.</summary>
+    public const float AngularDrag = 4f;
 
     private static readonly Color Feathers = Color.FromBytes(214, 38, 38);
     private static readonly Color Belly = Color.FromBytes(240, 214, 170);
@@ -37,7 +40,7 @@ public static class AnimalTemplate
         bird.Tag = CatapultHandler.AnimalTag;
         bird.Layer = BirdsLayers.Animal;
         bird.AddComponent(new SphereCollider { Radius = Radius, Bounciness = 0.2f, Friction = 0.5f });
-        bird.AddComponent(new RigidBody { Mass = Mass, UseGravity = false, ContinuousCollision = true });
+        bird.AddComponent(new RigidBody { Mass = Mass, AngularDrag = AngularDrag, UseGravity = false, ContinuousCollision = true });
 
         ModelKit.Part(bird, "Body", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2 * Radius), Feathers);
         ModelKit.Part(bird, "Belly", PrimitiveShape.Sphere, new Vector3(0, -0.012f, 0.004f), new Vector3(1.5f * Radius, 1.3f * Radius, 1.7f * Radius), Belly);

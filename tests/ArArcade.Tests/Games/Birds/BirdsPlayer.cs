@@ -20,7 +20,7 @@ internal sealed class BirdsPlayer
     /// <summary>Where the tower stands: the screen centre's hit on the floor from <see cref="Standing"/>.</summary>
     public static readonly Vector3 FieldSpot = new(0, 0, 0.6f);
 
-    /// <summary>The phone, 1.4 m up and 2 m back from the tower.</summary>
+    /// <summary>The phone, 1.4 m up and (by default) 2 m back from the tower.</summary>
     public static readonly Vector3 Standing = new(0, 1.4f, -1.4f);
 
     private BirdsPlayer(PlaySession session) => Session = session;
@@ -30,14 +30,14 @@ internal sealed class BirdsPlayer
     public CatapultHandler Handler => Session.Find("CatapultHandler").GetComponent<CatapultHandler>()!;
 
     /// <summary>Loads the scene afresh (sound registry included, as in a new process) with a floor plane injected.</summary>
-    public static BirdsPlayer Load(int seed = 1)
+    public static BirdsPlayer Load(int seed = 1, float distance = 2f)
     {
         AudioManager.Forget();
         var session = new PlaySession(ArcadeCatalogue.Create(), seed);
         session.Load(BirdsShooterScene.Name);
         session.Runtime.ArSession.DiscoveryEnabled = false;
         session.Runtime.ArSession.AddPlane(Vector3.Zero, new Vector2(8, 8));
-        session.DeviceAt(Standing, FieldSpot);
+        session.DeviceAt(new Vector3(0, Standing.Y, FieldSpot.Z - distance), FieldSpot);
         session.Frames(2);
         return new BirdsPlayer(session);
     }
@@ -51,6 +51,9 @@ internal sealed class BirdsPlayer
         Session.Frames(1);
         return this;
     }
+
+    /// <summary>The tower's middle, where a player aims.</summary>
+    public static Vector3 TowerMiddle => FieldSpot + new Vector3(0, 0.45f, 0);
 
     /// <summary>Looks at a point (the tower's middle, say) from where the phone stands.</summary>
     public BirdsPlayer Aim(Vector3 at)
