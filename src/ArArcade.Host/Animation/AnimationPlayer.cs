@@ -61,7 +61,6 @@ public sealed class AnimationPlayer : Component
         _playing = true;
         _targets = new object?[clip.Tracks.Count];
         for (int i = 0; i < clip.Tracks.Count; i++) _targets[i] = ResolveTarget(clip.Tracks[i]);
-        if (Runtime is not null) AnimationSystem.Of(Runtime);
         if (IsActiveAndEnabled) Apply();
     }
 
@@ -70,9 +69,11 @@ public sealed class AnimationPlayer : Component
 
     protected override void OnEnabled()
     {
-        if (Runtime is not null) AnimationSystem.Of(Runtime);
+        Runtime?.Animation.Register(this);
         if (DefaultState is not null && _states.ContainsKey(DefaultState)) Play(DefaultState);
     }
+
+    protected override void OnDisabled() => Runtime?.Animation.Unregister(this);
 
     protected override void OnCloned(Component original)
     {

@@ -25,6 +25,7 @@ internal sealed class ContactRecorder
     private readonly List<ArbiterKey> _closed = new();
     // Pending pairs whose contact pushed in some substep of this step, with the points it pushed at.
     private readonly Dictionary<ArbiterKey, ContactPoints> _pushed = new();
+    private readonly Lock _lock = new();
     private long _step;
     private bool _shapesRemoved;
 
@@ -41,6 +42,12 @@ internal sealed class ContactRecorder
 
     /// <summary>Raised by the engine on each body of a new pair.</summary>
     public void OnBeginCollide(Arbiter arbiter)
+    {
+        // A multithreaded step may raise pair events from worker threads.
+        lock (_lock) BeginCollide(arbiter);
+    }
+
+    private void BeginCollide(Arbiter arbiter)
     {
         ref ContactData data = ref arbiter.Handle.Data;
         ArbiterKey key = data.Key;
@@ -65,6 +72,11 @@ internal sealed class ContactRecorder
 
     public void OnEndCollide(Arbiter arbiter)
     {
+        lock (_lock) EndCollide(arbiter);
+    }
+
+    private void EndCollide(Arbiter arbiter)
+    {
         ArbiterKey key = arbiter.Handle.Data.Key;
         if (!_pairs.TryGetValue(key, out PairState state) || state.ClosedAt >= 0) return;
         _pairs[key] = state with { ClosedAt = _step };
@@ -82,6 +94,11 @@ internal sealed class ContactRecorder
     public void OnPostSubStep(Jitter2.TimeStep timeStep)
     {
         if (_pending.Count == 0) return;
+        lock (_lock) NotePushedPairs();
+    }
+
+    private void NotePushedPairs()
+    {
         foreach (ArbiterKey key in _pending)
         {
             if (_pushed.ContainsKey(key) || !_pairs.TryGetValue(key, out PairState state) || state.Reported || state.ClosedAt >= 0) continue;
@@ -95,6 +112,8 @@ internal sealed class ContactRecorder
     /// <summary>Reports pending pairs that now touch, and forgets pairs closed for longer than the grace.</summary>
     public void EndStep()
     {
+        // Pairs in shape order, however the engine's threads met them: the same hooks in the same order every run.
+        if (_pending.Count > 1) _pending.Sort(KeyOrder.Instance);
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             ArbiterKey key = _pending[i];
@@ -237,6 +256,17 @@ internal sealed class ContactRecorder
 
     private static bool Holds(Collider c, ArbiterKey key) =>
         c.Registered && c.Shape is { } s && (s.ShapeId == key.Key1 || s.ShapeId == key.Key2);
+
+    private sealed class KeyOrder : IComparer<ArbiterKey>
+    {
+        public static readonly KeyOrder Instance = new();
+
+        public int Compare(ArbiterKey x, ArbiterKey y)
+        {
+            int c = x.Key1.CompareTo(y.Key1);
+            return c != 0 ? c : x.Key2.CompareTo(y.Key2);
+        }
+    }
 
     private readonly record struct PairState(Collider A, Collider B, Vector3 RelativeVelocity, bool Reported, long ClosedAt);
 

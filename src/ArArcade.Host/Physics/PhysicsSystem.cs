@@ -131,7 +131,7 @@ public sealed class PhysicsSystem
 
         _contacts.BeginStep();
         _triggers.BeginStep();
-        _world.Step(dt, false);
+        _world.Step(dt, _settings.Multithreaded);
         _contacts.EndStep();
 
         bool anyChild = false;
@@ -150,6 +150,7 @@ public sealed class PhysicsSystem
             }
         }
         _triggers.EndStep();
+        _triggers.SortEntries();
 
         DispatchTriggers();
         DispatchContacts();
@@ -275,6 +276,7 @@ public sealed class PhysicsSystem
         world.SubstepCount = settings.Substeps;
         world.SolverIterations = (settings.SolverIterations, settings.RelaxationIterations);
         world.CcdRelaxationFactor = SweptClosure(settings.Substeps);
+        world.CcdIterations = settings.SweepPasses;
     }
 
     private static void ApplySleep(JBody engine, PhysicsSettings settings)
@@ -314,9 +316,11 @@ public sealed class PhysicsSystem
     {
         for (Transform? t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (Component comp in t.SceneObject.Components)
+            // By index: a foreach over the read-only list would allocate an enumerator per object.
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (comp is RigidBody { Body: { } body }) return body;
+                if (components[i] is RigidBody { Body: { } body }) return body;
             }
         }
         return null;
@@ -436,7 +440,7 @@ public sealed class PhysicsSystem
     private void SyncTransforms()
     {
         // Nothing anywhere moved since the last look (a query loop, a resting scene): nothing to push.
-        if (Transform.ChangeStamp == _syncedStamp) return;
+        if (_runtime.TransformStamp == _syncedStamp) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody b = _bodies[i];
@@ -452,7 +456,7 @@ public sealed class PhysicsSystem
                 else b.PushPose();
             }
         }
-        _syncedStamp = Transform.ChangeStamp;
+        _syncedStamp = _runtime.TransformStamp;
     }
 
     // ---- events ----
