@@ -114,6 +114,7 @@ public class BirdsPlayTests
             }
         }
         Assert.NotEmpty(struck);
+        p.Session.Frames(10);
         Assert.All(popups, popup => Assert.True(popup.IsDestroyed));
     }
 
