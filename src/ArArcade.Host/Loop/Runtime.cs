@@ -26,7 +26,7 @@ public sealed class Runtime
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double At)> _delayedDestroys = new();
-    private readonly List<HookFault> _faults = new();
+    private readonly FaultTally _faults;
     private readonly List<Camera> _cameras = new();
     private readonly List<IFrameSystem> _lateSystems = new();
     private readonly List<IFrameSystem> _arSystems = new();
@@ -38,6 +38,7 @@ public sealed class Runtime
     {
         options ??= new RuntimeOptions();
         Log = new HostLog(options.LogCapacity, options.EchoLog);
+        _faults = new FaultTally(Log);
         Time = new FrameClock();
         Random = new HostRandom(options.Seed);
         Screen = new ScreenService(options.ScreenWidth, options.ScreenHeight);
@@ -86,7 +87,14 @@ public sealed class Runtime
     internal void TransformChanged() => TransformStamp++;
 
     public IReadOnlyList<SceneObject> Objects => _objects;
-    public IReadOnlyList<HookFault> Faults => _faults;
+    /// <summary>The first fault of each place that faulted (scene, object, component, hook, exception type), up to <see cref="FaultTally.MaxKept"/>.</summary>
+    public IReadOnlyList<HookFault> Faults => _faults.Kept;
+
+    /// <summary>Every fault so far, repeats included.</summary>
+    public long FaultCount => _faults.Total;
+
+    /// <summary>The counts behind <see cref="Faults"/>: how often each place faulted.</summary>
+    public FaultTally FaultTally => _faults;
 
     /// <summary>Raised for each fault a hook throws (the harness turns it into a failed test).</summary>
     public event Action<HookFault>? FaultRaised;
@@ -297,12 +305,12 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>Destroys every object except those kept alive across loads; used by scene loading.</summary>
-    internal void DestroySceneObjects()
+    /// <summary>Destroys the objects of the scene being replaced (among <paramref name="scene"/>) except those kept alive across loads.</summary>
+    internal void DestroySceneObjects(IReadOnlySet<SceneObject> scene)
     {
         foreach (SceneObject obj in _objects.ToArray())
         {
-            if (obj.IsDestroyed || obj.Transform.Parent is not null) continue;
+            if (obj.IsDestroyed || obj.Transform.Parent is not null || !scene.Contains(obj)) continue;
             if (obj.KeepAlive) continue;
             DestroyImmediate(obj);
         }
@@ -372,11 +380,12 @@ public sealed class Runtime
 
     // ---- faults ----
 
-    internal void ReportFault(Component c, string hook, Exception ex)
+    internal void ReportFault(Component c, string hook, Exception ex) =>
+        ReportFault(new HookFault(Scenes.ActiveSceneName, c.SceneObject?.Name ?? "?", c.GetType().Name, hook, ex));
+
+    private void ReportFault(HookFault fault)
     {
-        var fault = new HookFault(Scenes.ActiveSceneName, c.SceneObject?.Name ?? "?", c.GetType().Name, hook, ex);
-        _faults.Add(fault);
-        Log.Write(fault.ToString());
+        _faults.Add(fault, Time.UnscaledTime);
         FaultRaised?.Invoke(fault);
     }
 
@@ -426,10 +435,7 @@ public sealed class Runtime
         }
         catch (Exception ex)
         {
-            var fault = new HookFault(Scenes.ActiveSceneName, "(host)", system.GetType().Name, "update", ex);
-            _faults.Add(fault);
-            Log.Write(fault.ToString());
-            FaultRaised?.Invoke(fault);
+            ReportFault(new HookFault(Scenes.ActiveSceneName, "(host)", system.GetType().Name, "update", ex));
         }
     }
 }

@@ -75,6 +75,7 @@ public sealed class UiSystem
             case TouchPhase.Began:
                 _pressed = HitTest(touch.Position);
                 if (_pressed is not null) _pressed.IsPressed = true;
+                input.TouchOwnedByUi = _pressed is not null;
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
