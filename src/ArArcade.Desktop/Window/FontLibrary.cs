@@ -64,17 +64,17 @@ internal sealed class FontLibrary : IDisposable
     {
         if (Resolve(font) is not { } loaded)
         {
-            TextLayout builtIn = Cached(font, text, 0, () => BuiltInLayout(text));
+            TextLayout builtIn = Cached(font, text, 0, this, static (self, t, _) => self.BuiltInLayout(t));
             return (builtIn, _builtIn.Texture, size / _builtIn.BaseSize);
         }
         int raster = RasterSize(size);
         int generation = loaded.Atlas.Generation;
-        TextLayout layout = Cached(font, text, raster, () => loaded.Layout(text, raster));
+        TextLayout layout = Cached(font, text, raster, loaded, static (l, t, r) => l.Layout(t, r));
         if (loaded.Atlas.Generation != generation)
         {
             // The atlas started afresh while this line was laid out: lay it out again on the new one.
             _layouts.Clear();
-            layout = Cached(font, text, raster, () => loaded.Layout(text, raster));
+            layout = Cached(font, text, raster, loaded, static (l, t, r) => l.Layout(t, r));
         }
         loaded.Upload();
         return (layout, loaded.Texture, size / raster);
@@ -94,11 +94,13 @@ internal sealed class FontLibrary : IDisposable
         return Math.Min(r, 192);
     }
 
-    private TextLayout Cached(string font, string text, int raster, Func<TextLayout> make)
+    // The maker gets its state as arguments: a lambda that captured them would be allocated on every
+    // call, cached or not, and the UI draws every label each frame.
+    private TextLayout Cached<TState>(string font, string text, int raster, TState state, Func<TState, string, int, TextLayout> make)
     {
         if (_layouts.TryGetValue((font, text, raster), out TextLayout? layout)) return layout;
         if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
-        layout = make();
+        layout = make(state, text, raster);
         _layouts[(font, text, raster)] = layout;
         return layout;
     }
