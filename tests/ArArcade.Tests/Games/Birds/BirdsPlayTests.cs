@@ -28,7 +28,8 @@ public class BirdsPlayTests
     [InlineData(1.5f, 320f, 0.5f, true)]
     [InlineData(2f, 320f, 0.5f, true)]
     [InlineData(3f, 320f, 0.5f, true)]
-    [InlineData(3f, 320f, 0.3f, true)]
+    [InlineData(2.5f, 320f, 0.5f, true)]
+    [InlineData(3f, 320f, 0.8f, true)]
     [InlineData(2f, 96f, 0.1f, false)]
     [InlineData(3f, 96f, 0.1f, false)]
     public void A_pull_of_a_third_of_the_screen_reaches_the_tower_where_the_phone_points_and_a_flick_drops_short(
