@@ -30,10 +30,8 @@ internal sealed class ScenePicker
         if (!IsOpen) return null;
         float scale = MathF.Min(width / 540f, height / 960f);
         Raylib.DrawRectangle(0, 0, width, height, new Color(8, 10, 18, 235));
-        Font title = _fonts.Get("bold", 34 * scale);
-        Raylib.DrawTextEx(title, "Open a scene", new Vector2(24 * scale, 22 * scale), 34 * scale, FontLibrary.Spacing(34 * scale), Color.White);
-        Font font = _fonts.Get("default", 26 * scale);
-        Raylib.DrawTextEx(font, "F1 or Esc closes", new Vector2(24 * scale, 64 * scale), 18 * scale, 0, new Color(160, 170, 190, 255));
+        _fonts.Draw("bold", "Open a scene", new Vector2(24 * scale, 22 * scale), 34 * scale, Color.White);
+        _fonts.Draw("default", "F1 or Esc closes", new Vector2(24 * scale, 64 * scale), 18 * scale, new Color(160, 170, 190, 255));
 
         // The app's scenes, then a heading (a null row) and the test scenes.
         _rows.Clear();
@@ -58,7 +56,7 @@ internal sealed class ScenePicker
             string? scene = _rows[i];
             if (scene is null)
             {
-                Raylib.DrawTextEx(font, TestHeading, new Vector2(24 * scale, y + rowH - 30 * scale), 20 * scale, FontLibrary.Spacing(20 * scale), new Color(160, 170, 190, 255));
+                _fonts.Draw("default", TestHeading, new Vector2(24 * scale, y + rowH - 30 * scale), 20 * scale, new Color(160, 170, 190, 255));
                 continue;
             }
             var rec = new Rectangle(16 * scale, y + 4 * scale, width - 32 * scale, rowH - 8 * scale);
@@ -67,7 +65,7 @@ internal sealed class ScenePicker
             bool test = TestSceneNames.Contains(scene);
             Color bg = hover ? new Color(50, 110, 200, 255) : current ? new Color(40, 60, 90, 255) : test ? new Color(22, 24, 30, 255) : new Color(28, 32, 44, 255);
             Raylib.DrawRectangleRounded(rec, 0.3f, 6, bg);
-            Raylib.DrawTextEx(font, scene, new Vector2(rec.X + 16 * scale, rec.Y + (rec.Height - 26 * scale) / 2f), 26 * scale, FontLibrary.Spacing(26 * scale),
+            _fonts.Draw("default", scene, new Vector2(rec.X + 16 * scale, rec.Y + (rec.Height - 26 * scale) / 2f), 26 * scale,
                 test ? new Color(190, 195, 205, 255) : Color.White);
             if (hover && Raylib.IsMouseButtonReleased(MouseButton.Left)) picked = scene;
         }

@@ -23,6 +23,7 @@ internal sealed class ContactRecorder
     private readonly Dictionary<ArbiterKey, PairState> _pairs = new();
     private readonly List<ArbiterKey> _pending = new();
     private readonly List<ArbiterKey> _closed = new();
+    private readonly Lock _lock = new();
     private long _step;
     private bool _shapesRemoved;
 
@@ -38,6 +39,12 @@ internal sealed class ContactRecorder
 
     /// <summary>Raised by the engine on each body of a new pair.</summary>
     public void OnBeginCollide(Arbiter arbiter)
+    {
+        // A multithreaded step may raise pair events from worker threads.
+        lock (_lock) BeginCollide(arbiter);
+    }
+
+    private void BeginCollide(Arbiter arbiter)
     {
         ref ContactData data = ref arbiter.Handle.Data;
         ArbiterKey key = data.Key;
@@ -62,6 +69,11 @@ internal sealed class ContactRecorder
 
     public void OnEndCollide(Arbiter arbiter)
     {
+        lock (_lock) EndCollide(arbiter);
+    }
+
+    private void EndCollide(Arbiter arbiter)
+    {
         ArbiterKey key = arbiter.Handle.Data.Key;
         if (!_pairs.TryGetValue(key, out PairState state) || state.ClosedAt >= 0) return;
         _pairs[key] = state with { ClosedAt = _step };
@@ -74,6 +86,8 @@ internal sealed class ContactRecorder
     /// <summary>Reports pending pairs that now touch, and forgets pairs closed for longer than the grace.</summary>
     public void EndStep()
     {
+        // Pairs in shape order, however the engine's threads met them: the same hooks in the same order every run.
+        if (_pending.Count > 1) _pending.Sort(KeyOrder.Instance);
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             ArbiterKey key = _pending[i];
@@ -202,6 +216,17 @@ internal sealed class ContactRecorder
 
     private static bool Holds(Collider c, ArbiterKey key) =>
         c.Registered && c.Shape is { } s && (s.ShapeId == key.Key1 || s.ShapeId == key.Key2);
+
+    private sealed class KeyOrder : IComparer<ArbiterKey>
+    {
+        public static readonly KeyOrder Instance = new();
+
+        public int Compare(ArbiterKey x, ArbiterKey y)
+        {
+            int c = x.Key1.CompareTo(y.Key1);
+            return c != 0 ? c : x.Key2.CompareTo(y.Key2);
+        }
+    }
 
     private readonly record struct PairState(Collider A, Collider B, Vector3 RelativeVelocity, bool Reported, long ClosedAt);
 

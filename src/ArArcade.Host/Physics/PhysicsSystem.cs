@@ -120,7 +120,7 @@ public sealed class PhysicsSystem
 
         _contacts.BeginStep();
         _triggers.BeginStep();
-        _world.Step(dt, false);
+        _world.Step(dt, _settings.Multithreaded);
         _contacts.EndStep();
 
         bool anyChild = false;
@@ -139,6 +139,7 @@ public sealed class PhysicsSystem
             }
         }
         _triggers.EndStep();
+        _triggers.SortEntries();
 
         DispatchTriggers();
         DispatchContacts();
@@ -262,6 +263,7 @@ public sealed class PhysicsSystem
         world.SubstepCount = settings.Substeps;
         world.SolverIterations = (settings.SolverIterations, settings.RelaxationIterations);
         world.CcdRelaxationFactor = SweptClosure(settings.Substeps);
+        world.CcdIterations = settings.SweepPasses;
     }
 
     private static void ApplySleep(JBody engine, PhysicsSettings settings)

@@ -13,8 +13,9 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
     private HashSet<Pair> _previous = new(PairComparer.Instance);
     private HashSet<Pair> _current = new(PairComparer.Instance);
     private readonly List<Pair> _order = new();
+    private readonly Lock _lock = new();
 
-    /// <summary>Pairs that began overlapping in the last step, in the order the engine met them.</summary>
+    /// <summary>Pairs that began overlapping in the last step, in collider order once <see cref="SortEntries"/> ran.</summary>
     public List<Pair> Entries { get; } = new();
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -23,7 +24,11 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         Collider ca = a.Collider, cb = b.Collider;
         if (!ca.IsTrigger && !cb.IsTrigger) return true;
         var pair = ca.Serial < cb.Serial ? new Pair(ca, cb) : new Pair(cb, ca);
-        if (_current.Add(pair)) _order.Add(pair);
+        // A multithreaded step runs the filter on worker threads.
+        lock (_lock)
+        {
+            if (_current.Add(pair)) _order.Add(pair);
+        }
         return false;
     }
 
@@ -51,6 +56,12 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         }
     }
 
+    /// <summary>Puts the entries in collider order: a multithreaded step meets pairs in no fixed order, and one thread must agree with it.</summary>
+    public void SortEntries()
+    {
+        if (Entries.Count > 1) Entries.Sort(PairComparer.Instance);
+    }
+
     public void Reset()
     {
         _previous.Clear();
@@ -66,8 +77,14 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
 
     internal readonly record struct Pair(Collider A, Collider B);
 
-    private sealed class PairComparer : IEqualityComparer<Pair>
+    private sealed class PairComparer : IEqualityComparer<Pair>, IComparer<Pair>
     {
+        public int Compare(Pair x, Pair y)
+        {
+            int c = x.A.Serial.CompareTo(y.A.Serial);
+            return c != 0 ? c : x.B.Serial.CompareTo(y.B.Serial);
+        }
+
         public static readonly PairComparer Instance = new();
 
         public bool Equals(Pair x, Pair y) => ReferenceEquals(x.A, y.A) && ReferenceEquals(x.B, y.B);
