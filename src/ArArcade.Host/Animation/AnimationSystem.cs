@@ -5,7 +5,7 @@ namespace ArArcade.Host.Animation;
 
 /// <summary>
 /// Runs the aim constraints, then advances the animation players, once a frame after the routines and in
-/// game time. Both join on enable and leave on disable or destroy, so nothing searches the scene.
+/// game time (UI players in real time). Both join on enable and leave on disable or destroy, so nothing searches the scene.
 /// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
@@ -36,7 +36,7 @@ public sealed class AnimationSystem : IFrameSystem
         });
         _players.ForEach(runtime, static (p, rt) =>
         {
-            try { p.Advance(rt.Time.DeltaTime); }
+            try { p.Advance(p.RunsOnRealTime ? rt.Time.UnscaledDeltaTime : rt.Time.DeltaTime); }
             catch (Exception ex) { rt.ReportFault(p, "animation", ex); }
         });
     }
