@@ -24,6 +24,8 @@ public static class ArcadeCatalogue
         scenes.Add(RenderBenchScene.Name, RenderBenchScene.Build);
         scenes.Add(StressScene.Name, StressScene.Build);
         scenes.Add(Games.Basketball.BasketBallScene.Name, Games.Basketball.BasketBallScene.Build);
+        scenes.Add(Games.Birds.BirdsShooterScene.Name, Games.Birds.BirdsShooterScene.Build);
+        scenes.Add(GameMenu.GameMenuScene.Name, GameMenu.GameMenuScene.Build);
         return scenes;
     }
 }

@@ -27,6 +27,7 @@ public sealed class PhysicsSystem
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _moving = new();
     private readonly TriggerTracker _triggers = new();
+    private readonly LayerCollisionFilter _layerCollisions = new();
     private readonly ContactRecorder _contacts;
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
@@ -76,6 +77,16 @@ public sealed class PhysicsSystem
             foreach (PhysicsBody b in _moving) ApplySleep(b.Engine, value);
         }
     }
+
+    /// <summary>
+    /// Makes colliders on two layers pass through each other (or touch again): no contact, no trigger entry.
+    /// Rays still hit both. A scene load lets every layer touch every other again.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layerCollisions.Set(layerA, layerB, ignore);
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => _layerCollisions.Ignores(layerA, layerB);
+
+    internal void ResetLayerCollisions() => _layerCollisions.Clear();
 
     /// <summary>Substeps per fixed step (from <see cref="Settings"/>).</summary>
     public int Substeps => _settings.Substeps;
@@ -253,7 +264,9 @@ public sealed class PhysicsSystem
             SolveMode = SolveMode.Deterministic,
             Gravity = PhysicsBody.ToJ(_gravity * UnitsPerMetre),
             NarrowPhaseFilter = _triggers,
+            BroadPhaseFilter = _layerCollisions,
         };
+        world.PostSubStep += _contacts.OnPostSubStep;
         Apply(world, _settings);
         return world;
     }

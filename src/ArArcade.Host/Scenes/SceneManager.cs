@@ -71,6 +71,7 @@ public sealed class SceneManager
         string previousName = ActiveSceneName;
         Physics.PhysicsSettings previousSettings = _runtime.Physics.Settings;
         _runtime.Physics.Settings = Physics.PhysicsSettings.Default; // the builder may ask for others
+        _runtime.Physics.ResetLayerCollisions();
         ActiveSceneName = name;
 
         var errors = new List<string>();

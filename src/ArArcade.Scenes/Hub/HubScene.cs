@@ -57,8 +57,27 @@ public static class HubScene
         UiKit.Label(b, canvas, "SubtitleText", "Choose a game", UiPlace.Top(130, 500, 40), fontSize: 26,
             color: new Color(0.75f, 0.8f, 0.9f));
 
-        // Two columns of five, in catalogue order, row by row.
-        const float width = 230, height = 96, top = 200, rowStep = 112;
+        GameButtons(b, canvas, top: 200);
+
+        SceneObject links = b.Object("Menu", canvas);
+        var menu = links.AddComponent<Menu>();
+        new UiPlace(new(0, 1), new(1, 1), new(0.5f, 1f), new(0, -30), new(-40, 70)).ApplyTo(links.AddComponent<UiRect>());
+        for (int i = 0; i < Links.Count; i++)
+        {
+            var (caption, buttonName, operation) = Links[i];
+            // Four equal cells across the row.
+            var place = new UiPlace(new(i / 4f, 0), new((i + 1) / 4f, 1), new(0.5f, 0.5f), Vector2.Zero, new(-12, 0));
+            UiKit.Button(b, links, buttonName, caption, place, menu, operation, fontSize: 22, color: LinkColor);
+        }
+    }
+
+    /// <summary>
+    /// One button per game, two columns of five in catalogue order, from <paramref name="top"/> pixels down;
+    /// each loads its game through the shell. The hub and the game menu show the same grid.
+    /// </summary>
+    public static void GameButtons(SceneBuilder b, SceneObject canvas, float top)
+    {
+        const float width = 230, height = 96, rowStep = 112;
         for (int i = 0; i < Games.Count; i++)
         {
             var (entry, caption, buttonName) = Games[i];
@@ -75,17 +94,6 @@ public static class HubScene
                 UiKit.Label(b, button, buttonName + ComingSoonSuffix, ComingSoonText, UiPlace.Bottom(8, 200, 24), fontSize: 18,
                     color: new Color(0.85f, 0.9f, 1f, 0.85f));
             }
-        }
-
-        SceneObject links = b.Object("Menu", canvas);
-        var menu = links.AddComponent<Menu>();
-        new UiPlace(new(0, 1), new(1, 1), new(0.5f, 1f), new(0, -30), new(-40, 70)).ApplyTo(links.AddComponent<UiRect>());
-        for (int i = 0; i < Links.Count; i++)
-        {
-            var (caption, buttonName, operation) = Links[i];
-            // Four equal cells across the row.
-            var place = new UiPlace(new(i / 4f, 0), new((i + 1) / 4f, 1), new(0.5f, 0.5f), Vector2.Zero, new(-12, 0));
-            UiKit.Button(b, links, buttonName, caption, place, menu, operation, fontSize: 22, color: LinkColor);
         }
     }
 }
