@@ -126,14 +126,7 @@ public class WindowProgramTests
             using WindowProgram program = WindowProgram.StartIn(folder, "--scene", "WindowCheck", "--room", "living-room");
             string window = WaitForWindow(program);
             WindowProgram.XDoTool("windowfocus", "--sync", window);
-            string Shot()
-            {
-                int before = program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
-                WindowProgram.XDoTool("key", "F12");
-                for (int i = 0; i < 50 && program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal)) == before; i++) Thread.Sleep(100);
-                string line = program.Output.Split('\n').Last(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
-                return line["Saved screenshot ".Length..].Trim();
-            }
+            string Shot() => SaveWithF12(program);
 
             string start = Shot();
             WindowProgram.XDoTool("keydown", "w");
@@ -161,6 +154,53 @@ public class WindowProgramTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void Walking_back_stops_at_the_wall_and_the_room_stays_in_view()
+    {
+        string folder = Directory.CreateTempSubdirectory("ararcade-walk").FullName;
+        try
+        {
+            using WindowProgram program = WindowProgram.StartIn(folder, "--scene", "WindowCheck", "--room", "living-room");
+            string window = WaitForWindow(program);
+            WindowProgram.XDoTool("windowfocus", "--sync", window);
+            // The start stands 0.8 m from the wall behind: 2 s of S walks 2.8 m, far enough to leave the room.
+            WindowProgram.XDoTool("keydown", "s");
+            Thread.Sleep(2000);
+            string atWall = SaveWithF12(program);
+            Thread.Sleep(1000);
+            WindowProgram.XDoTool("keyup", "s");
+            Thread.Sleep(200);
+            string later = SaveWithF12(program);
+
+            PngImage a = PngImage.Load(atWall), b = PngImage.Load(later);
+            Assert.True(Differ(a, b) < 0.02, "the phone went on walking after it met the wall");
+            // Outside the room there is only the background; here the floor and the furniture fill the view.
+            int background = 0, total = 0;
+            for (int y = 0; y < a.Height; y += 4)
+                for (int x = 0; x < a.Width; x += 4)
+                {
+                    var (r, g, bl) = a[x, y];
+                    total++;
+                    if (Math.Abs(r - 31) + Math.Abs(g - 31) + Math.Abs(bl - 36) < 24) background++;
+                }
+            Assert.True(background < total / 10, $"{background} of {total} sampled pixels show the empty background");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Presses F12 and waits for the program to say where it saved the picture.</summary>
+    private static string SaveWithF12(WindowProgram program)
+    {
+        int before = program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
+        WindowProgram.XDoTool("key", "F12");
+        for (int i = 0; i < 50 && program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal)) == before; i++) Thread.Sleep(100);
+        string line = program.Output.Split('\n').Last(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
+        return line["Saved screenshot ".Length..].Trim();
     }
 
     /// <summary>The share of pixels that changed clearly between two pictures of the same size.</summary>
