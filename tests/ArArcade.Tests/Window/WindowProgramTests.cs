@@ -31,6 +31,11 @@ public class WindowProgramTests
             // ... and a stretch of the same size beside the buttons' gap holds none.
             int background = image.CountBright(0, 770, 540, 770 + (int)title.Height);
             Assert.True(background < titleInk / 20, $"title {titleInk} bright pixels, background {background}");
+            // The menu floats over the live room: the stretch between buttons and links shows the room's many shades.
+            var shades = new HashSet<(byte, byte, byte)>();
+            for (int y = 770; y < 840; y += 2)
+                for (int x = 0; x < 540; x += 2) shades.Add(image[x, y]);
+            Assert.True(shades.Count > 40, $"{shades.Count} shades behind the menu: the room does not show through");
 
             // The game buttons are drawn in their blue where the layout puts them.
             Vector2 bowling = hub.ScreenPointOf("BowlingButton");
@@ -40,6 +45,61 @@ public class WindowProgramTests
         finally
         {
             File.Delete(png);
+        }
+    }
+
+    [WindowFact]
+    public void A_first_window_run_prints_nothing_a_newcomer_has_to_read_past()
+    {
+        var (exit, output) = WindowProgram.Run(Timeout, "--frames", "60");
+        Assert.True(exit == 0, output);
+        // At most the one line that says why there is no sound (CI machines have no sound card). A
+        // machine too busy to keep 60 frames a second (a loaded test run) may say so; that is no noise.
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !l.StartsWith("A frame took ", StringComparison.Ordinal)).ToArray();
+        Assert.All(lines, l => Assert.Equal("no sound device: playing silently", l));
+    }
+
+    [WindowFact]
+    public void A_script_in_the_window_with_screenshot_saves_the_picture_when_it_ends()
+    {
+        string png = TempPng();
+        string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "scene WindowCheck\nframes 5\n");
+        try
+        {
+            var (exit, output) = WindowProgram.Run(Timeout, "--script", script, "--screenshot", png);
+            Assert.True(exit == 0, output);
+            Assert.Contains("Saved screenshot " + png, output);
+            Assert.True(PngImage.Load(png).DistinctColours() > 200, "the picture is not of the scene");
+        }
+        finally
+        {
+            File.Delete(png);
+            File.Delete(script);
+        }
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screenshot_that_cannot_be_written_says_so_and_exits_2(bool fromScript)
+    {
+        // /proc takes no new files, not even from root.
+        const string png = "/proc/ararcade-shot.png";
+        string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, $"frames 3\nscreenshot {png}\nframes 3\n");
+        try
+        {
+            string[] args = fromScript ? new[] { "--script", script } : new[] { "--frames", "5", "--screenshot", png };
+            var (exit, output) = WindowProgram.Run(Timeout, args);
+            Assert.True(exit == 2, output);
+            Assert.Contains(fromScript ? $"line 2: cannot write '{png}'" : "Could not save the screenshot", output);
+            Assert.DoesNotContain("Saved screenshot", output);
+        }
+        finally
+        {
+            File.Delete(script);
         }
     }
 
@@ -76,10 +136,28 @@ public class WindowProgramTests
     }
 
     [WindowFact]
+    public void A_press_and_release_inside_one_frame_still_reaches_the_app_as_a_tap()
+    {
+        var hub = new PlaySession(ArcadeCatalogue.Create()).Load("RUS2");
+        Vector2 site = hub.ScreenPointOf("SiteButton");
+        using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
+        string window = WaitForWindow(program);
+
+        WindowProgram.XDoTool("mousemove", "--window", window, ((int)site.X).ToString(), ((int)site.Y).ToString());
+        Thread.Sleep(150);
+        // Down and up in one go: both reach the window between two of its frames.
+        WindowProgram.XDoTool("mousedown", "1", "mouseup", "1");
+
+        Assert.True(program.WaitForLine("Opening https://", TimeSpan.FromSeconds(10)), "the quick tap was lost:\n" + program.Output);
+    }
+
+    [WindowFact]
     public void F1_opens_the_scene_picker_and_a_click_on_a_row_opens_that_scene()
     {
         var names = ArcadeCatalogue.Create().Names;
-        int row = names.ToList().IndexOf("WindowCheck");
+        // The app's scenes come first, then a heading row and the test scenes.
+        var tests = names.Where(ArArcade.Scenes.Fixtures.TestSceneNames.Contains).ToList();
+        int row = names.Count - tests.Count + 1 + tests.IndexOf("WindowCheck");
         using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
         string window = WaitForWindow(program);
 
@@ -142,11 +220,16 @@ public class WindowProgramTests
             WindowProgram.XDoTool("mouseup", "3");
             Thread.Sleep(200);
             string turned = Shot();
+            // Ctrl+R typed as one chord (all four key events inside one frame) stands the phone back.
+            WindowProgram.XDoTool("key", "ctrl+r");
+            Thread.Sleep(300);
+            string reset = Shot();
 
-            Assert.All(new[] { start, walked, turned }, p => Assert.StartsWith(folder, p));
-            PngImage a = PngImage.Load(start), b = PngImage.Load(walked), c = PngImage.Load(turned);
+            Assert.All(new[] { start, walked, turned, reset }, p => Assert.StartsWith(folder, p));
+            PngImage a = PngImage.Load(start), b = PngImage.Load(walked), c = PngImage.Load(turned), d = PngImage.Load(reset);
             Assert.True(Differ(a, b) > 0.2, "walking changed little of the view");
             Assert.True(Differ(b, c) > 0.2, "turning changed little of the view");
+            Assert.True(Differ(a, d) < 0.05, $"after Ctrl+R the view is not the start's: {Differ(a, d):P0} differs");
         }
         finally
         {
