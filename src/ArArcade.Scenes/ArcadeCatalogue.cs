@@ -23,6 +23,7 @@ public static class ArcadeCatalogue
         scenes.Add(WindowCheckScene.Name, WindowCheckScene.Build);
         scenes.Add(RenderBenchScene.Name, RenderBenchScene.Build);
         scenes.Add(Games.Basketball.BasketBallScene.Name, Games.Basketball.BasketBallScene.Build);
+        scenes.Add(Games.Bowling.BowlingScene.Name, Games.Bowling.BowlingScene.Build);
         return scenes;
     }
 }
