@@ -8,15 +8,15 @@ namespace ArArcade.Tests;
 internal static class TestScenes
 {
     /// <summary>A session whose catalogue holds one scene "Test" built by <paramref name="build"/>, already loaded.</summary>
-    public static HeadlessSession With(Action<SceneBuilder> build, string name = "Test")
+    public static PlaySession With(Action<SceneBuilder> build, string name = "Test")
     {
         var catalogue = new SceneCatalogue().Add(name, build);
-        var session = new HeadlessSession(catalogue);
+        var session = new PlaySession(catalogue);
         session.Load(name);
         return session;
     }
 
-    public static HeadlessSession Empty() => With(_ => { });
+    public static PlaySession Empty() => With(_ => { });
 }
 
 /// <summary>Records the hooks it receives into a shared journal, tagged with its label.</summary>

@@ -14,12 +14,12 @@ namespace ArArcade.Bench.Ar;
 [MemoryDiagnoser]
 public class PlacementStepBench
 {
-    private HeadlessSession _session = null!;
+    private PlaySession _session = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 1);
+        _session = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
         _session.Runtime.ArSession.SelectRoom(BasicRoom.Name);
         _session.Load(PlacementFixtureScene.Name);
         _session.Click("StartButton");

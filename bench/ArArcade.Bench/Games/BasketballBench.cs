@@ -15,7 +15,7 @@ namespace ArArcade.Bench.Games;
 [MemoryDiagnoser]
 public class BasketballBench
 {
-    private HeadlessSession _session = null!;
+    private PlaySession _session = null!;
 
     [Params(false, true)]
     public bool Charging;
@@ -23,7 +23,7 @@ public class BasketballBench
     [GlobalSetup]
     public void Setup()
     {
-        _session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 1);
+        _session = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
         _session.Runtime.ArSession.SelectRoom(BasicRoom.Name);
         _session.Load(BasketBallScene.Name);
         _session.Frames(2).Click("StartButton");

@@ -16,9 +16,9 @@ namespace ArArcade.Bench.Games;
 [MemoryDiagnoser]
 public class KickGamesBench
 {
-    private HeadlessSession _footballBefore = null!;
-    private HeadlessSession _football = null!;
-    private HeadlessSession _rugby = null!;
+    private PlaySession _footballBefore = null!;
+    private PlaySession _football = null!;
+    private PlaySession _rugby = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -30,9 +30,9 @@ public class KickGamesBench
             throw new InvalidOperationException("The ball should be waiting by now.");
     }
 
-    private static HeadlessSession Open(string scene, bool place)
+    private static PlaySession Open(string scene, bool place)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 1);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
         session.Load(scene);
         session.Runtime.ArSession.DiscoveryEnabled = false;
         session.Runtime.ArSession.AddPlane(Vector3.Zero, new Vector2(8, 8));

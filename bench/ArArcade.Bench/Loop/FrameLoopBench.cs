@@ -11,7 +11,7 @@ namespace ArArcade.Bench.Loop;
 [MemoryDiagnoser]
 public class FrameLoopBench
 {
-    private HeadlessSession _session = null!;
+    private PlaySession _session = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -25,7 +25,7 @@ public class FrameLoopBench
                 obj.AddComponent<Spinner>().Ticking = i < 100;
             }
         });
-        _session = new HeadlessSession(catalogue);
+        _session = new PlaySession(catalogue);
         _session.Load("Busy");
         _session.Frames(120);
     }

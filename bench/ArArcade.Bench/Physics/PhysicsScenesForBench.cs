@@ -66,9 +66,9 @@ internal static class PhysicsScenesForBench
         var world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            SubstepCount = PhysicsSystem.DefaultSubsteps,
-            SolverIterations = (PhysicsSystem.DefaultSolverIterations, PhysicsSystem.DefaultRelaxationIterations),
-            CcdRelaxationFactor = PhysicsSystem.SweptClosure(PhysicsSystem.DefaultSubsteps),
+            SubstepCount = PhysicsSettings.Default.Substeps,
+            SolverIterations = (PhysicsSettings.Default.SolverIterations, PhysicsSettings.Default.RelaxationIterations),
+            CcdRelaxationFactor = PhysicsSystem.SweptClosure(PhysicsSettings.Default.Substeps),
             Gravity = new JVector(0f, -9.81f * S, 0f),
         };
         bodies = new JBody[recipes.Length];

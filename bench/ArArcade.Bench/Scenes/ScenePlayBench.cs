@@ -33,7 +33,7 @@ public static class ScenePlayBench
 
     private static string Measure(string scene, Dictionary<string, string> scripts, bool record)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 7);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed: 7);
         var profiler = new Recorder();
         session.Runtime.Profiler = profiler;
         session.Load(scene);
@@ -41,7 +41,7 @@ public static class ScenePlayBench
         if (scripts.TryGetValue(scene, out string? path))
         {
             SessionScriptResult result = SessionScriptRunner.Run(SessionScript.Load(path), session, TextWriter.Null);
-            playedBy = Path.GetFileName(path) + (result.ExitCode == 0 ? "" : $" (exit {result.ExitCode})");
+            playedBy = Path.GetFileName(path) + (result.Succeeded ? "" : $" ({result.Outcome})");
             if (session.Runtime.Scenes.ActiveSceneName != scene) session.Load(scene);
         }
         var player = new RandomPlayer(session, seed: 99);

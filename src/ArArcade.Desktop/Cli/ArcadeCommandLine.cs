@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using ArArcade.Host.Headless.Commands;
 using ArArcade.Host.Scenes;
 using ArArcade.Scenes;
 
@@ -26,7 +27,7 @@ public sealed class ArcadeCommandLine
 
     public readonly Option<int> Frames = new("--frames")
     {
-        Description = "Headless without a script: how many frames (1/60 s each) to play.",
+        Description = "How many frames (1/60 s each) to play: headless, or the window closes after them (not with --script, which sets its own length).",
         HelpName = "N",
         DefaultValueFactory = _ => ArcadeOptions.DefaultFrames,
     };
@@ -66,7 +67,7 @@ public sealed class ArcadeCommandLine
 
     public readonly Option<string?> Screenshot = new("--screenshot")
     {
-        Description = "The window saves a PNG after the last frame (see --frames), then closes.",
+        Description = "The window saves a PNG after the last frame (see --frames) or when the script ends, then closes. The folder must exist.",
         HelpName = "FILE",
     };
 
@@ -109,23 +110,33 @@ public sealed class ArcadeCommandLine
         {
             size.Validators.Add(result =>
             {
-                if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out int pixels) && (pixels < 64 || pixels > 8192))
-                    result.AddError($"{result.Option.Name} must be between 64 and 8192 pixels.");
+                if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out int pixels)
+                    && (pixels < ScriptLimits.MinScreenPixels || pixels > ScriptLimits.MaxScreenPixels))
+                    result.AddError($"{result.Option.Name} must be between {ScriptLimits.MinScreenPixels} and {ScriptLimits.MaxScreenPixels} pixels.");
             });
         }
 
         Scene.Validators.Add(result =>
         {
             string? name = result.GetValueOrDefault<string>();
-            if (name is null || !Scenes.Contains(name))
-                result.AddError($"Unknown scene \"{name}\". The scenes are: {string.Join(", ", Scenes.Names.Select(n => $"\"{n}\""))}.");
+            if (name is null || !Scenes.Contains(name)) result.AddError($"--scene: {SceneLoadReport.UnknownScene(Scenes, name ?? "")}.");
         });
         Frames.Validators.Add(result =>
         {
             // A word that is not a number already has the parser's own error.
-            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out int frames) && frames < 0)
-                result.AddError("--frames must not be negative.");
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out int frames))
+            {
+                if (frames < 0) result.AddError("--frames must not be negative.");
+                else if (frames > ScriptLimits.MaxFrames) result.AddError($"--frames must be at most {ScriptLimits.MaxFrames} (a day at 60 frames a second).");
+            }
         });
+        foreach (Option<string?> file in new[] { Screenshot, FrameTimes })
+        {
+            file.Validators.Add(result =>
+            {
+                if (result.Tokens.Count == 1 && OutputFile.Problem(result.Tokens[0].Value) is { } problem) result.AddError($"{result.Option.Name}: {problem}.");
+            });
+        }
         Script.Validators.Add(result =>
         {
             if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value)) result.AddError("--script needs a file name.");
@@ -138,6 +149,9 @@ public sealed class ArcadeCommandLine
     /// <summary>Parses, then plays the run asked for; returns the exit status.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        // Names echoed back (a scene, a path) may hold control characters: they are shown, never obeyed.
+        if (output is not EscapingWriter) output = new EscapingWriter(output);
+        if (error is not EscapingWriter) error = new EscapingWriter(error);
         var cli = new ArcadeCommandLine(ArcadeCatalogue.Create());
         ParseResult parsed = cli.Root.Parse(args);
 
@@ -154,9 +168,26 @@ public sealed class ArcadeCommandLine
             return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
 
         ArcadeOptions options = cli.Bind(parsed);
+        if (Conflict(options) is { } conflict)
+        {
+            error.WriteLine(conflict);
+            return ExitCodes.Usage;
+        }
         if (parsed.GetValue(cli.BareLoop)) return Window.WindowPlay.RunBareLoop(options, error);
         if (!options.Headless) return Window.WindowPlay.Run(cli.Scenes, options, output, error);
         return HeadlessPlay.Run(cli.Scenes, options, output, error);
+    }
+
+    /// <summary>Options that do not go together: the reason, in one line; null when they do.</summary>
+    public static string? Conflict(ArcadeOptions options)
+    {
+        if (options.ScriptPath is not null && options.FramesGiven)
+            return "--frames does not go with --script: the script sets how long it plays (its frames and wait lines).";
+        if (options.Headless && options.ScreenshotPath is not null)
+            return "--screenshot needs the window; headless runs draw nothing (leave out --headless, under xvfb-run without a display).";
+        if (options.Headless && options.FrameTimesPath is not null)
+            return "--frame-times needs the window; headless runs draw nothing.";
+        return null;
     }
 
     public ArcadeOptions Bind(ParseResult parsed) => new()

@@ -11,29 +11,39 @@ public static class HeadlessPlay
     {
         if (!TryLoadScript(options, error, out SessionScript? script)) return ExitCodes.Usage;
 
-        var session = new HeadlessSession(scenes, options.Seed, options.Width, options.Height);
+        var session = new PlaySession(scenes, options.Seed, options.Width, options.Height);
         session.Log.Written += output.WriteLine;
         if (options.Room is { } room) session.Runtime.ArSession.SelectRoom(room);
-        if (options.ScreenshotPath is not null) error.WriteLine("--screenshot needs the window; headless runs draw nothing.");
         try
         {
-            if (!LoadStartScene(session, options.Scene, error)) return ExitCodes.Usage;
-            output.WriteLine($"Loaded \"{options.Scene}\" (seed {options.Seed}).");
-            if (script is null)
+            if (script is not null) return Report(SessionScriptRunner.Run(script, session, output, options.Scene), options, output, error);
+            try
             {
-                session.Frames(options.Frames);
-                output.WriteLine($"Played {options.Frames} frames of \"{options.Scene}\".");
-                return ExitCodes.Ok;
+                session.Load(options.Scene);
             }
-            SessionScriptResult result = SessionScriptRunner.Run(script, session, output);
-            (result.Succeeded ? output : error).WriteLine(result.Succeeded ? result.Message : $"{options.ScriptPath}: {result.Message}");
-            return result.ExitCode;
+            catch (SceneLoadException failure)
+            {
+                error.WriteLine(failure.Message);
+                return ExitCodes.Usage;
+            }
+            output.WriteLine($"Loaded \"{options.Scene}\" (seed {options.Seed}).");
+            session.Frames(options.Frames);
+            output.WriteLine($"Played {options.Frames} frames of \"{options.Scene}\".");
+            return ExitCodes.Ok;
         }
         catch (HookFaultException ex)
         {
             error.WriteLine($"The app failed: {ex.Message}");
             return ExitCodes.Failed;
         }
+    }
+
+    /// <summary>Prints how a script ended (a failure with the script's name in front) and returns the exit status.</summary>
+    public static int Report(SessionScriptResult result, ArcadeOptions options, TextWriter output, TextWriter error)
+    {
+        if (result.Succeeded) output.WriteLine(result.Message);
+        else error.WriteLine($"{options.ScriptPath}: {result.Message}");
+        return ExitCodes.For(result.Outcome);
     }
 
     /// <summary>Reads the --script file, if any; false (with the reasons written) when it cannot run.</summary>
@@ -52,7 +62,7 @@ public static class HeadlessPlay
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"Cannot read the script '{path}': {ex.Message}");
+            error.WriteLine($"{path}: cannot read the script: {ex.Message}");
         }
         return false;
     }
@@ -60,19 +70,4 @@ public static class HeadlessPlay
     /// <summary>The host's commands and any defined by the app, the scenes or this program.</summary>
     public static ScriptCommandRegistry CreateCommands() =>
         ScriptCommandRegistry.CreateDefault().Discover(typeof(HeadlessPlay).Assembly, typeof(Scenes.ArcadeCatalogue).Assembly, typeof(App.Shell.GameScenes).Assembly);
-
-    private static bool LoadStartScene(HeadlessSession session, string scene, TextWriter error)
-    {
-        try
-        {
-            session.Load(scene);
-            return true;
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
-        {
-            error.WriteLine($"Scene \"{scene}\" cannot run:");
-            foreach (string line in ex.Message.Split(Environment.NewLine)) error.WriteLine("  " + line);
-            return false;
-        }
-    }
 }

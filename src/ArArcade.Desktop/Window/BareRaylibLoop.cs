@@ -21,7 +21,7 @@ internal static class BareRaylibLoop
         if (!DesktopWindow.HasDisplay())
         {
             error.WriteLine(DesktopWindow.NoDisplayMessage);
-            return DesktopWindow.ExitUsage;
+            return Cli.ExitCodes.Usage;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "ArArcade bare raylib loop");
@@ -64,6 +64,6 @@ internal static class BareRaylibLoop
         }
         if (frameTimesPath is not null)
             File.WriteAllLines(Path.GetFullPath(frameTimesPath), times.Select(t => t.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)));
-        return DesktopWindow.ExitOk;
+        return Cli.ExitCodes.Ok;
     }
 }

@@ -1,27 +1,30 @@
 using System.Diagnostics;
 using System.Numerics;
+using ArArcade.Desktop.Cli;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Audio;
 using ArArcade.Host.Headless;
 using ArArcade.Host.Loop;
+using ArArcade.Host.Mathematics;
+using ArArcade.Host.Platform;
 using Raylib_cs;
 
 namespace ArArcade.Desktop.Window;
 
 /// <summary>
 /// The desktop window: a phone-shaped view into the simulated room with the app on top. One loop at
-/// 60 Hz reads the mouse and keys, moves the phone, runs a host frame with the real frame time and
-/// draws the result (room, app objects, UI, the F1 scene picker).
+/// 60 Hz reads the mouse and keys, walks the phone's rig, runs a host frame with the real frame time
+/// (which takes the rig's pose as the phone's, like the finger) and draws the result (room, app objects,
+/// UI, the F1 scene picker).
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
     public const string NoDisplayMessage = "no display: run under xvfb-run, or use --headless";
-    public const int ExitOk = 0;
-    public const int ExitUsage = 2;
+    public const string BlockedViewHint = "View blocked? Ctrl+R stands you back at the start";
 
     private readonly WindowOptions _options;
-    private readonly HeadlessSession _session;
-    private readonly RaylibInputSource _input = new();
+    private readonly PlaySession _session;
+    private readonly RaylibInputSource _input;
     private readonly FontLibrary _fonts;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
@@ -32,10 +35,11 @@ public sealed class DesktopWindow : IDisposable
     private readonly List<float> _updateTimes = new();
     private readonly Stopwatch _updateClock = new();
     private readonly Stopwatch _frameClock = new();
+    private RoomBody _body;
     private string? _pendingScreenshot;
-
-    /// <summary>The open window of this process, if any (the script's screenshot command draws through it).</summary>
-    public static DesktopWindow? Current { get; private set; }
+    private string? _savedScreenshot;
+    private bool _screenshotFailed;
+    private string? _screenshotError;
 
     /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
     public static bool HasDisplay() =>
@@ -48,17 +52,17 @@ public sealed class DesktopWindow : IDisposable
         if (!HasDisplay())
         {
             options.Error.WriteLine(NoDisplayMessage);
-            return ExitUsage;
+            return ExitCodes.Usage;
         }
         if (!ArSession.RoomNames.Contains(options.Room))
         {
             options.Error.WriteLine(ArArcade.Host.Ar.Rooms.RoomCatalogue.UnknownRoomMessage(options.Room));
-            return ExitUsage;
+            return ExitCodes.Usage;
         }
         if (!options.Catalogue.Contains(options.Scene))
         {
-            options.Error.WriteLine($"Unknown scene \"{options.Scene}\". The scenes are: {string.Join(", ", options.Catalogue.Names.Select(n => $"\"{n}\""))}.");
-            return ExitUsage;
+            options.Error.WriteLine(ArArcade.Host.Scenes.SceneLoadReport.UnknownScene(options.Catalogue, options.Scene));
+            return ExitCodes.Usage;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -69,7 +73,7 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             options.Error.WriteLine(NoDisplayMessage);
-            return ExitUsage;
+            return ExitCodes.Usage;
         }
         try
         {
@@ -89,14 +93,14 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(options.FrameTimesPath is null ? 60 : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _session = new HeadlessSession(options.Catalogue, options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
+        _session = new PlaySession(options.Catalogue, options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
         {
             // A script fails on a faulting hook, as headless; live play logs the fault and goes on.
             FailOnFault = options.Script is not null,
         };
         Runtime runtime = _session.Runtime;
         runtime.Services.UrlOpener = new BrowserUrlOpener();
-        if (options.Script is null) runtime.Input.Source = _input;
+        runtime.Services.ScreenCapture = new WindowCapture(this);
 
         _audio = RaylibAudioDevice.TryOpen(runtime.Log);
         if (_audio is not null) AudioSystem.Of(runtime).Device = _audio;
@@ -108,28 +112,39 @@ public sealed class DesktopWindow : IDisposable
         _ui = new UiRenderer(_fonts);
         _picker = new ScenePicker(_fonts);
         _rig = new DeviceRig(runtime.ArSession.StartPose);
+        _body = new RoomBody(runtime.ArSession.Room);
+        _input = new RaylibInputSource(_rig);
+        // A script brings its own finger and phone (the session's scripted input), so its run in the
+        // window matches its run headless frame for frame.
+        if (options.Script is null) runtime.Input.Source = _input;
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
-        Current = this;
     }
 
     public Runtime Runtime => _session.Runtime;
 
-    /// <summary>Draws the current state once more and saves it (the script's screenshot command).</summary>
-    public void SaveScreenshotNow(string path)
+    /// <summary>Draws the current state once more and saves it (the runtime's screen capture); a write that fails throws.</summary>
+    private string SaveScreenshotNow(string path)
     {
         _pendingScreenshot = Path.GetFullPath(path);
+        _savedScreenshot = null;
+        _screenshotError = null;
         Draw();
+        if (_screenshotError is { } error)
+        {
+            _screenshotError = null;
+            throw new IOException(error);
+        }
+        return _savedScreenshot ?? _pendingScreenshot ?? path;
     }
 
     private int Play()
     {
         Runtime runtime = Runtime;
-        if (!runtime.Scenes.LoadNow(_options.Scene)) return ExitUsage;
-        if (runtime.Scenes.LastLoadErrors.Count > 0)
+        // A script starts from its own lines and loads its start scene when it first needs one.
+        if (_options.Script is null && ArArcade.Host.Scenes.SceneLoadReport.LoadNow(runtime, _options.Scene) is { } failure)
         {
-            _options.Error.WriteLine($"Scene \"{_options.Scene}\" cannot run:");
-            foreach (string e in runtime.Scenes.LastLoadErrors) _options.Error.WriteLine("  " + e);
-            return ExitUsage;
+            _options.Error.WriteLine(failure.Message);
+            return ExitCodes.Usage;
         }
         _frameClock.Start();
 
@@ -144,11 +159,24 @@ public sealed class DesktopWindow : IDisposable
             catch (WindowClosedException)
             {
                 _options.Error.WriteLine("The window was closed before the script finished.");
-                status = ExitUsage;
+                status = ExitCodes.Usage;
             }
             finally
             {
                 _session.FrameStepped -= OnScriptFrame;
+            }
+            // The picture of how the script left the scene.
+            if (_options.ScreenshotPath is { } after && status != ExitCodes.Usage)
+            {
+                try
+                {
+                    SaveScreenshotNow(after);
+                }
+                catch (IOException ex)
+                {
+                    _options.Error.WriteLine($"Could not save the screenshot: {ex.Message}");
+                    status = ExitCodes.Usage;
+                }
             }
             WriteFrameTimes();
             return status;
@@ -160,20 +188,26 @@ public sealed class DesktopWindow : IDisposable
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             HandleWindowKeys();
             _input.Suspended = _picker.IsOpen;
-            _rig.Update(dt, acceptInput: !_picker.IsOpen);
-            _rig.Apply(runtime.MainCamera);
+            // A scene that drives its own camera (the interior walker) takes the keys; the phone waits.
+            _rig.Update(dt, acceptInput: !_picker.IsOpen && runtime.MainCamera?.DeviceControlled != false, _body);
             _updateClock.Restart();
             runtime.Frame(dt);
             _updateTimes.Add((float)_updateClock.Elapsed.TotalMilliseconds);
-            _rig.Apply(runtime.MainCamera);
             frames++;
             bool last = _options.Frames is { } n && frames >= n;
             if (last && _options.ScreenshotPath is { } shot) _pendingScreenshot = Path.GetFullPath(shot);
             Draw();
+            if (_screenshotError is { } error)
+            {
+                // F12 or the closing screenshot could not be written: said at once, and the run fails.
+                _options.Error.WriteLine($"Could not save the screenshot: {error}");
+                _screenshotError = null;
+                _screenshotFailed = true;
+            }
             if (last) break;
         }
         WriteFrameTimes();
-        return ExitOk;
+        return _screenshotFailed ? ExitCodes.Usage : ExitCodes.Ok;
     }
 
     /// <summary>In a script, every frame the script steps is drawn and paced like a live one.</summary>
@@ -197,7 +231,7 @@ public sealed class DesktopWindow : IDisposable
             {
                 case KeyboardKey.F1: _picker.Toggle(); break;
                 case KeyboardKey.Escape: _picker.Close(); break;
-                case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(); break;
+                case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(createFolder: true); break;
                 case KeyboardKey.R when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
                     _rig.Reset(Runtime.ArSession.StartPose);
                     break;
@@ -212,13 +246,16 @@ public sealed class DesktopWindow : IDisposable
         {
             // A script or the app chose another room: draw it and stand the phone at its start.
             _world.SetRoom(runtime.ArSession.Room);
+            _body = new RoomBody(runtime.ArSession.Room);
             _rig.Reset(runtime.ArSession.StartPose);
-            if (_options.Script is null) _rig.Apply(runtime.MainCamera);
         }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColors.From(_world.Background(runtime)));
-        if (!UiRenderer.CoversScreen(runtime)) _world.Draw(runtime, runtime.MainCamera, _rig.Position, _rig.Rotation);
+        Pose phone = runtime.ArSession.DevicePose ?? runtime.ArSession.StartPose;
+        bool roomShows = !UiRenderer.CoversScreen(runtime);
+        if (roomShows) _world.Draw(runtime, runtime.MainCamera, phone.Position, phone.Rotation);
         _ui.Draw(runtime);
+        if (roomShows && _options.Script is null && runtime.MainCamera is { DeviceControlled: true } && _body.IsViewBlocked(_rig.Pose)) DrawHint(BlockedViewHint);
         string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height);
         if (picked is not null)
         {
@@ -231,12 +268,12 @@ public sealed class DesktopWindow : IDisposable
             _pendingScreenshot = null;
             try
             {
-                string saved = Screenshot.Save(path);
-                Console.Out.WriteLine($"Saved screenshot {saved}");
+                _savedScreenshot = Screenshot.Save(path);
+                Console.Out.WriteLine($"Saved screenshot {_savedScreenshot}");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                _options.Error.WriteLine($"Could not save the screenshot: {ex.Message}");
+                _screenshotError = ex.Message;
             }
         }
         Raylib.EndDrawing();
@@ -244,12 +281,20 @@ public sealed class DesktopWindow : IDisposable
         _frameClock.Restart();
     }
 
-    private void OnSceneLoaded(string scene)
+    private void OnSceneLoaded(string scene) => Raylib.SetWindowTitle($"ArArcade — {scene}");
+
+    /// <summary>A short line above the corner buttons, on a dark band so it reads over any room.</summary>
+    private void DrawHint(string text)
     {
-        Raylib.SetWindowTitle($"ArArcade — {scene}");
-        // Live, the phone stays where the user holds it. A script moves the phone itself ("device"),
-        // so its run in the window matches its run headless frame for frame.
-        if (_options.Script is null) _rig.Apply(Runtime.MainCamera);
+        int width = Runtime.Screen.Width;
+        float scale = MathF.Min(width / 540f, Runtime.Screen.Height / 960f);
+        float size = MathF.Max(12f, 20f * scale);
+        Raylib_cs.Font font = _fonts.Get("default", size);
+        Vector2 extent = FontLibrary.Measure(font, text, size);
+        float pad = 10f * scale, top = Runtime.Screen.Height - 150f * scale;
+        float x = MathF.Max(pad, (width - extent.X) / 2f);
+        Raylib.DrawRectangleRounded(new Rectangle(x - pad, top - pad / 2f, extent.X + 2 * pad, extent.Y + pad), 0.4f, 6, new Raylib_cs.Color(10, 12, 20, 200));
+        Raylib.DrawTextEx(font, text, new Vector2(x, top), size, FontLibrary.Spacing(size), Raylib_cs.Color.White);
     }
 
     private void WriteFrameTimes()
@@ -264,11 +309,16 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
-        if (Current == this) Current = null;
+        Runtime.Services.ScreenCapture = null;
         _world.Dispose();
         _fonts.Dispose();
         _audio?.Dispose();
     }
 
     private sealed class WindowClosedException : Exception;
+
+    private sealed class WindowCapture(DesktopWindow window) : IScreenCapture
+    {
+        public string Save(string path) => window.SaveScreenshotNow(path);
+    }
 }

@@ -1,14 +1,15 @@
 using System.Numerics;
+using ArArcade.Host.Ar;
 using ArArcade.Host.Mathematics;
-using ArArcade.Host.Rendering;
 using Raylib_cs;
 
 namespace ArArcade.Desktop.Window;
 
 /// <summary>
 /// The phone in the user's hand: W/A/S/D walk on the level, Q/E go down and up, a right-button drag
-/// turns it (yaw and pitch). The pose persists across scene loads, as the phone does; it is written
-/// to the main camera each frame while that camera is device-controlled.
+/// turns it (yaw and pitch). The walking goes through the room's <see cref="RoomBody"/>: the person
+/// stops at walls and furniture and holds the phone between knee and head height. The pose persists
+/// across scene loads, as the phone does; the window's input source hands it to the runtime each frame.
 /// </summary>
 internal sealed class DeviceRig
 {
@@ -22,6 +23,7 @@ internal sealed class DeviceRig
 
     public Vector3 Position { get; private set; }
     public Quaternion Rotation => Angles.FromEuler(_pitch, _yaw, 0f);
+    public Pose Pose => new(Position, Rotation);
 
     public void Reset(Pose start)
     {
@@ -31,8 +33,8 @@ internal sealed class DeviceRig
         _pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * Angles.Rad2Deg;
     }
 
-    /// <summary>Reads the keys and mouse for one frame of <paramref name="dt"/> seconds.</summary>
-    public void Update(float dt, bool acceptInput)
+    /// <summary>Reads the keys and mouse for one frame of <paramref name="dt"/> seconds and walks the body through the room.</summary>
+    public void Update(float dt, bool acceptInput, RoomBody body)
     {
         if (!acceptInput) return;
         if (Raylib.IsMouseButtonDown(MouseButton.Right))
@@ -49,16 +51,10 @@ internal sealed class DeviceRig
         if (Raylib.IsKeyDown(KeyboardKey.S)) move -= forward;
         if (Raylib.IsKeyDown(KeyboardKey.D)) move += right;
         if (Raylib.IsKeyDown(KeyboardKey.A)) move -= right;
-        if (move != Vector3.Zero) Position += Vector3.Normalize(move) * WalkSpeed * dt;
         float climb = (Raylib.IsKeyDown(KeyboardKey.E) ? 1f : 0f) - (Raylib.IsKeyDown(KeyboardKey.Q) ? 1f : 0f);
-        Position += new Vector3(0f, climb * ClimbSpeed * dt, 0f);
-        Position = Position with { Y = Math.Clamp(Position.Y, 0.1f, 3.5f) };
-    }
-
-    /// <summary>Puts the phone's pose on the camera, unless the scene drives its camera itself.</summary>
-    public void Apply(Camera? camera)
-    {
-        if (camera is null || !camera.DeviceControlled) return;
-        camera.Transform.SetPositionAndRotation(Position, Rotation);
+        if (move == Vector3.Zero && climb == 0f) return;
+        Vector3 target = Position + new Vector3(0f, climb * ClimbSpeed * dt, 0f);
+        if (move != Vector3.Zero) target += Vector3.Normalize(move) * WalkSpeed * dt;
+        Position = body.Walk(Position, target);
     }
 }

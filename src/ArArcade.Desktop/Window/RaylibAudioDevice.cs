@@ -17,13 +17,19 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private RaylibAudioDevice(HostLog log) => _log = log;
 
-    /// <summary>The sound card device, or null when there is none (the app then runs silently).</summary>
+    public const string NoDeviceMessage = "no sound device: playing silently";
+
+    /// <summary>The sound card device, or null when there is none (the app then runs silently, and says so once).</summary>
     public static RaylibAudioDevice? TryOpen(HostLog log)
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card the sound libraries print dozens of lines while they look for one
+        // (ALSA on stderr, raylib's own trace): none of it helps a user, so both are muted meanwhile.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        using (QuietStandardError.Begin()) Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Write("No sound device: the app runs silently.");
+            log.Write(NoDeviceMessage);
             return null;
         }
         return new RaylibAudioDevice(log);

@@ -1,17 +1,23 @@
 using ArArcade.Host.Input;
+using ArArcade.Host.Mathematics;
 using Raylib_cs;
 
 namespace ArArcade.Desktop.Window;
 
 /// <summary>
-/// The window's mouse and keyboard as the app's input: the left button is the finger. Losing the window's
-/// focus with the button held cancels the touch, as a phone does when the system takes it away.
+/// The window's mouse and keyboard as the app's input: the left button is the finger, the device rig is
+/// the phone. Losing the window's focus with the button held cancels the touch, as a phone does when the
+/// system takes it away.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
     private bool _wasDown;
     private bool _wasFocused = true;
+
+    public RaylibInputSource(DeviceRig rig) => Rig = rig;
+
+    public DeviceRig Rig { get; }
 
     /// <summary>While set (the scene picker is open), the app sees no finger and no keys.</summary>
     public bool Suspended { get; set; }
@@ -40,6 +46,12 @@ internal sealed class RaylibInputSource : IInputSource
         state.PointerDown = down;
         _wasDown = down;
         foreach (var (key, raylib) in Keys) state.KeysDown[(int)key] = Raylib.IsKeyDown(raylib);
+    }
+
+    public bool TryReadDevicePose(out Pose pose)
+    {
+        pose = Rig.Pose;
+        return true;
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

@@ -1,3 +1,4 @@
+using ArArcade.Host.Headless.Commands;
 using Raylib_cs;
 
 namespace ArArcade.Desktop.Window;
@@ -8,9 +9,9 @@ internal static class Screenshot
     /// <summary>Call between BeginDrawing and EndDrawing, after everything is drawn.</summary>
     public static string Save(string path)
     {
+        // Only into a folder that is there (F12's screenshots/ is made by DefaultPath).
+        if (OutputFile.Problem(path) is { } problem) throw new IOException(problem);
         string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         // The batch still holds the last UI vertices: flush them into the picture first.
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
@@ -25,6 +26,11 @@ internal static class Screenshot
         return full;
     }
 
-    public static string DefaultPath() =>
-        Path.Combine(Environment.CurrentDirectory, "screenshots", $"ArArcade-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    /// <summary>A new name in screenshots/ of the working folder, which F12 creates when it is not there.</summary>
+    public static string DefaultPath(bool createFolder)
+    {
+        string folder = Path.Combine(Environment.CurrentDirectory, "screenshots");
+        if (createFolder) Directory.CreateDirectory(folder);
+        return Path.Combine(folder, $"ArArcade-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
 }

@@ -86,6 +86,9 @@ internal sealed class UiRenderer
         Slider? slider = obj.GetComponent<Slider>();
         if (slider is not null && slider.Enabled) DrawSlider(rect, slider, scale);
 
+        UiArrow? arrow = obj.GetComponent<UiArrow>();
+        if (arrow is not null && arrow.Enabled) DrawArrow(rect, arrow);
+
         TextLabel? label = obj.GetComponent<TextLabel>();
         if (label is not null && label.Enabled && label.Text.Length > 0)
         {
@@ -171,6 +174,7 @@ internal sealed class UiRenderer
         float total = lineHeight * layout.Lines.Length;
         float y = rect.Y + (rect.Height - total) / 2f + (lineHeight - px) / 2f + offset.Y;
         RColor color = RaylibColors.From(label.Color);
+        if (label.Backing.A > 0.001f) DrawBacking(label, font, layout.Lines, rect, px, y - (lineHeight - px) / 2f, total, scale);
         foreach (string line in layout.Lines)
         {
             Vector2 m = FontLibrary.Measure(font, line, px);
@@ -183,6 +187,38 @@ internal sealed class UiRenderer
             Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x + offset.X), MathF.Round(y)), px, FontLibrary.Spacing(px), color);
             y += lineHeight;
         }
+    }
+
+    /// <summary>A rounded plate just larger than the text's lines, aligned as the text is.</summary>
+    private static void DrawBacking(TextLabel label, Font font, string[] lines, ScreenRect rect, float px, float top, float height, float scale)
+    {
+        float widest = 0f;
+        foreach (string line in lines) widest = MathF.Max(widest, FontLibrary.Measure(font, line, px).X);
+        if (widest <= 0f) return;
+        float pad = 10f * scale, w = MathF.Min(rect.Width + 2 * pad, widest + 2 * pad);
+        float x = label.Alignment switch
+        {
+            TextAlignment.Left => rect.X - pad,
+            TextAlignment.Right => rect.Right + pad - w,
+            _ => rect.X + (rect.Width - w) / 2f,
+        };
+        FillRect(new ScreenRect(x, top - 4f * scale, w, height + 8f * scale), 10f * scale, label.Backing);
+    }
+
+    /// <summary>A round plate with a triangle pointing along the arrow's angle.</summary>
+    private static void DrawArrow(ScreenRect r, UiArrow arrow)
+    {
+        var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        float radius = MathF.Min(r.Width, r.Height) / 2f;
+        if (radius < 1f) return;
+        Raylib.DrawCircleV(c, radius, RaylibColors.From(arrow.BackingColor));
+        float a = arrow.Angle * (MathF.PI / 180f);
+        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var n = new Vector2(-d.Y, d.X);
+        Vector2 tip = c + d * radius * 0.75f, back = c - d * radius * 0.45f;
+        // Counter-clockwise on the screen, as raylib wants its triangles.
+        Raylib.DrawTriangle(tip, back - n * radius * 0.55f, back + n * radius * 0.55f, RaylibColors.From(arrow.Color));
+        Raylib.DrawTriangle(tip, back + n * radius * 0.55f, back - n * radius * 0.55f, RaylibColors.From(arrow.Color));
     }
 
     private bool Fits(TextLabel label, float size, float width, float height)

@@ -27,7 +27,7 @@ public sealed record WindowOptions
     /// Plays a session script in real time: called with the session once the scene is loaded, it runs
     /// the script and returns the exit status. Each frame the script steps is drawn and paced at 60 Hz.
     /// </summary>
-    public Func<HeadlessSession, int>? Script { get; init; }
+    public Func<PlaySession, int>? Script { get; init; }
 
     /// <summary>Writes every frame's duration in milliseconds, one a line, when the window closes.</summary>
     public string? FrameTimesPath { get; init; }

@@ -17,17 +17,11 @@ public static class WindowPlay
             return ExitCodes.Usage;
         }
         if (!HeadlessPlay.TryLoadScript(options, error, out SessionScript? script)) return ExitCodes.Usage;
-        Func<HeadlessSession, int>? play = null;
+        Func<PlaySession, int>? play = null;
         if (script is not null)
-        {
-            play = session =>
-            {
-                SessionScriptResult result = SessionScriptRunner.Run(script, session, output);
-                (result.Succeeded ? output : error).WriteLine(result.Succeeded ? result.Message : $"{options.ScriptPath}: {result.Message}");
-                return result.ExitCode;
-            };
-        }
-        bool timed = options.FramesGiven || options.ScreenshotPath is not null;
+            play = session => HeadlessPlay.Report(SessionScriptRunner.Run(script, session, output, options.Scene), options, output, error);
+        // A script sets its own length; without one, a screenshot waits for the frames (default 180).
+        bool timed = script is null && (options.FramesGiven || options.ScreenshotPath is not null);
         return DesktopWindow.Run(new WindowOptions
         {
             Catalogue = scenes,

@@ -2,6 +2,7 @@ using System.Numerics;
 using ArArcade.Host.Ar.Rooms;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Mathematics;
+using ArArcade.Host.Objects;
 using ArArcade.Host.Rendering;
 
 namespace ArArcade.Host.Ar;
@@ -9,7 +10,8 @@ namespace ArArcade.Host.Ar;
 /// <summary>
 /// The simulated AR session: the phone (the main camera) in a simulated room, the planes discovered as
 /// the camera sweeps the room's surfaces, and ray casts against them. Initialising the AR loader resets
-/// it: every plane is forgotten and the next scene scans afresh. Runs each frame after physics.
+/// it: every plane is forgotten and the next scene scans afresh. Runs each frame after physics: first
+/// the phone's pose from the input source goes onto the main camera, then the planes are swept.
 /// </summary>
 public sealed class ArSession : IFrameSystem
 {
@@ -82,11 +84,24 @@ public sealed class ArSession : IFrameSystem
         _discovery = null;
     }
 
-    /// <summary>Moves the main camera to the room's start pose.</summary>
-    public void PlaceDeviceAtStart()
+    /// <summary>The phone's pose as last tracked from the input source (null until a source has given one).</summary>
+    public Pose? DevicePose { get; private set; }
+
+    /// <summary>
+    /// Puts the input source's phone pose on the main camera, unless the scene drives its camera itself
+    /// (the interior walker). The AR update does this first every frame; a script that moves the phone
+    /// between frames calls it too, so that what the script asks next sees the phone where it put it.
+    /// </summary>
+    public void TrackDevice()
     {
+        if (!_runtime.Input.Source.TryReadDevicePose(out Pose pose)) return;
+        DevicePose = pose;
         Camera? cam = _runtime.MainCamera;
-        cam?.Transform.SetPositionAndRotation(StartPose.Position, StartPose.Rotation);
+        if (cam is null || !cam.DeviceControlled) return;
+        Transform t = cam.Transform;
+        // A phone held still leaves the camera (and whatever hangs from it) untouched.
+        if (t.Position == pose.Position && t.Rotation == pose.Rotation) return;
+        t.SetPositionAndRotation(pose.Position, pose.Rotation);
     }
 
     /// <summary>
@@ -103,6 +118,7 @@ public sealed class ArSession : IFrameSystem
 
     void IFrameSystem.Update(Runtime runtime)
     {
+        TrackDevice();
         if (!DiscoveryEnabled || (_planeUsers == 0 && !DiscoversWithoutUsers)) return;
         Camera? cam = runtime.MainCamera;
         if (cam is null) return;

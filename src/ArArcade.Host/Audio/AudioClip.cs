@@ -24,6 +24,8 @@ public sealed class AudioClip
     /// <summary>Reads a PCM WAV file's header for its length; null when the file is not such a file.</summary>
     public static AudioClip? FromWav(string name, string path)
     {
+        // A pipe or a device named like a sound would block or never end.
+        if (Platform.RegularFile.Problem(path) is not null) return null;
         try
         {
             using var stream = File.OpenRead(path);
@@ -47,7 +49,7 @@ public sealed class AudioClip
                     reader.ReadInt32();
                     reader.ReadInt16();
                     bits = reader.ReadInt16();
-                    stream.Position = start + size;
+                    stream.Position = start + size + (size & 1);
                 }
                 else if (id == "data")
                 {
@@ -60,7 +62,8 @@ public sealed class AudioClip
                 }
                 else
                 {
-                    stream.Position += size + (size & 1);
+                    // In long arithmetic: a size near 2 GiB plus its pad byte would overflow an int.
+                    stream.Position += (long)size + (size & 1);
                 }
             }
             return null;

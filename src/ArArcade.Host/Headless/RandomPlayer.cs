@@ -10,11 +10,11 @@ namespace ArArcade.Host.Headless;
 /// </summary>
 public sealed class RandomPlayer
 {
-    private readonly HeadlessSession _session;
+    private readonly PlaySession _session;
     private readonly Random _random;
     private readonly List<Button> _buttons = new();
 
-    public RandomPlayer(HeadlessSession session, int seed)
+    public RandomPlayer(PlaySession session, int seed)
     {
         _session = session;
         _random = new Random(seed);

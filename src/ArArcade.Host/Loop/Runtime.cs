@@ -18,8 +18,6 @@ namespace ArArcade.Host.Loop;
 /// </summary>
 public sealed class Runtime
 {
-    private const int MaxFixedStepsPerFrame = 8;
-
     private readonly List<SceneObject> _objects = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -30,6 +28,7 @@ public sealed class Runtime
     private readonly List<IFrameSystem> _arSystems = new();
     private double _fixedAccumulator;
     private long _physicsTicks;
+    private bool _slowdownLogged;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -350,11 +349,19 @@ public sealed class Runtime
 
     private void RunFixedSteps()
     {
+        if (Time.FrameWasSlowed && !_slowdownLogged)
+        {
+            // Once per runtime: the count on the clock tells how often it happened since.
+            _slowdownLogged = true;
+            Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"A frame took {Time.UnscaledDeltaTime * 1000f:F0} ms, more than {Time.MaxFixedStepsPerFrame} physics steps: game time runs slower than real time while frames take longer than {Time.MaximumDeltaTime * 1000f:F0} ms."));
+        }
         _fixedAccumulator += Time.FrameDeltaTime;
         double step = Time.FixedDeltaTime;
+        int maxSteps = Time.MaxFixedStepsPerFrame;
         int steps = 0;
         // The tolerance keeps a 1/60 s frame at exactly one 1/60 s step despite rounding.
-        while (_fixedAccumulator >= step - 1e-7 && steps < MaxFixedStepsPerFrame)
+        while (_fixedAccumulator >= step - 1e-7 && steps < maxSteps)
         {
             _fixedAccumulator -= step;
             steps++;
@@ -371,7 +378,8 @@ public sealed class Runtime
                 Time.LeaveFixedStep();
             }
         }
-        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step) _fixedAccumulator = 0;
+        // Game time is held to the steps a frame may take, so nothing is left over to catch up on later.
+        if (_fixedAccumulator >= step) _fixedAccumulator -= Math.Floor(_fixedAccumulator / step) * step;
         if (_fixedAccumulator < 0) _fixedAccumulator = 0;
     }
 

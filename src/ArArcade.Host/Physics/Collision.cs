@@ -3,10 +3,13 @@ using ArArcade.Host.Objects;
 
 namespace ArArcade.Host.Physics;
 
-/// <summary>What a contact hook is told: the other object and collider, and where they touched.</summary>
-public sealed class Collision
+/// <summary>
+/// What a contact hook is told: the other object and collider, and where they touched. A value (points
+/// included), so that contacts allocate nothing and a kept collision never changes under its keeper.
+/// </summary>
+public readonly struct Collision
 {
-    public Collision(Collider collider, Collider otherCollider, IReadOnlyList<ContactPoint> contacts, Vector3 relativeVelocity)
+    public Collision(Collider collider, Collider otherCollider, ContactPoints contacts, Vector3 relativeVelocity)
     {
         Collider = collider;
         OtherCollider = otherCollider;
@@ -22,7 +25,7 @@ public sealed class Collision
     public RigidBody? OtherRigidBody => OtherCollider.AttachedRigidBody;
 
     /// <summary>World contact points (at least one), normals pointing from the other collider towards this one.</summary>
-    public IReadOnlyList<ContactPoint> Contacts { get; }
+    public ContactPoints Contacts { get; }
 
     /// <summary>Velocity of this side relative to the other when the contact began (m/s).</summary>
     public Vector3 RelativeVelocity { get; }

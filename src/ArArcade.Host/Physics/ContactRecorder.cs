@@ -30,14 +30,10 @@ internal sealed class ContactRecorder
 
     public List<Event> Events { get; } = new();
 
-    /// <summary>Contact points of all events; normals point away from the event's second collider.</summary>
-    public List<ContactPoint> Points { get; } = new();
-
     public void BeginStep()
     {
         _step++;
         Events.Clear();
-        Points.Clear();
     }
 
     /// <summary>Raised by the engine on each body of a new pair.</summary>
@@ -88,16 +84,15 @@ internal sealed class ContactRecorder
             }
             if (state.ClosedAt >= 0) continue; // closed for now; reopens within the grace or is forgotten
             if (!_system.World.GetArbiter(key.Key1, key.Key2, out Arbiter? arbiter) || arbiter is null) continue;
-            int start = Points.Count;
-            if (!ReadTouchingPoints(ref arbiter.Handle.Data, arbiter.Body1, arbiter.Body2)) continue;
+            if (!ReadTouchingPoints(ref arbiter.Handle.Data, arbiter.Body1, arbiter.Body2, out ContactPoints points)) continue;
             _pairs[key] = state with { Reported = true };
             _pending.RemoveAt(i);
             bool firstIsA = arbiter.Body1 == state.A.Body?.Engine;
             Collider a = firstIsA ? state.A : state.B;
             Collider b = firstIsA ? state.B : state.A;
             Vector3 relative = firstIsA ? state.RelativeVelocity : -state.RelativeVelocity;
-            Events.Add(new Event(a, b, start, Points.Count - start, relative));
-            Rebound(ref arbiter.Handle.Data, a, b, relative, Points[start].Normal);
+            Events.Add(new Event(a, b, points, relative));
+            Rebound(ref arbiter.Handle.Data, a, b, relative, points[0].Normal);
         }
         for (int i = _closed.Count - 1; i >= 0; i--)
         {
@@ -122,9 +117,11 @@ internal sealed class ContactRecorder
     /// <summary>
     /// Adds the pair's points once one of them touches (within the gap) or has pushed the bodies apart (a swept
     /// contact stopping a fast body a hair short of the surface); false while the contact is only predicted.
+    /// Normals point away from the engine's second body.
     /// </summary>
-    private bool ReadTouchingPoints(ref ContactData data, JBody b1, JBody b2)
+    private static bool ReadTouchingPoints(ref ContactData data, JBody b1, JBody b2, out ContactPoints points)
     {
+        points = default;
         JVector p1 = b1.Position, p2 = b2.Position;
         // Low bits: contacts valid now; high bits: contacts the last solve used (a swept contact that did its
         // work and broke within the step is only there).
@@ -135,10 +132,13 @@ internal sealed class ContactRecorder
         if ((mask & ContactData.MaskContact2) != 0) touching |= Touches(ref data.Contact2, p1, p2);
         if ((mask & ContactData.MaskContact3) != 0) touching |= Touches(ref data.Contact3, p1, p2);
         if (!touching) return false;
-        if ((mask & ContactData.MaskContact0) != 0) Add(ref data.Contact0, p1, p2);
-        if ((mask & ContactData.MaskContact1) != 0) Add(ref data.Contact1, p1, p2);
-        if ((mask & ContactData.MaskContact2) != 0) Add(ref data.Contact2, p1, p2);
-        if ((mask & ContactData.MaskContact3) != 0) Add(ref data.Contact3, p1, p2);
+        Span<ContactPoint> found = stackalloc ContactPoint[ContactPoints.Capacity];
+        int n = 0;
+        if ((mask & ContactData.MaskContact0) != 0) found[n++] = Point(ref data.Contact0, p1, p2);
+        if ((mask & ContactData.MaskContact1) != 0) found[n++] = Point(ref data.Contact1, p1, p2);
+        if ((mask & ContactData.MaskContact2) != 0) found[n++] = Point(ref data.Contact2, p1, p2);
+        if ((mask & ContactData.MaskContact3) != 0) found[n++] = Point(ref data.Contact3, p1, p2);
+        points = new ContactPoints(found[..n]);
         return true;
     }
 
@@ -150,11 +150,11 @@ internal sealed class ContactRecorder
         return JVector.Dot(b - a, c.Normal) <= TouchGap;
     }
 
-    private void Add(ref ContactData.Contact c, JVector p1, JVector p2)
+    private static ContactPoint Point(ref ContactData.Contact c, JVector p1, JVector p2)
     {
         Vector3 a = PhysicsBody.ToVector(p1 + c.RelativePosition1);
         Vector3 b = PhysicsBody.ToVector(p2 + c.RelativePosition2);
-        Points.Add(new ContactPoint((a + b) * (0.5f / PhysicsSystem.UnitsPerMetre), -PhysicsBody.ToVector(c.Normal)));
+        return new ContactPoint((a + b) * (0.5f / PhysicsSystem.UnitsPerMetre), -PhysicsBody.ToVector(c.Normal));
     }
 
     /// <summary>Approach speeds (m/s) under which a touch is a resting contact, not a bounce.</summary>
@@ -205,6 +205,6 @@ internal sealed class ContactRecorder
 
     private readonly record struct PairState(Collider A, Collider B, Vector3 RelativeVelocity, bool Reported, long ClosedAt);
 
-    /// <summary>A pair that began touching; points normals point towards <see cref="A"/> (the engine's first body).</summary>
-    internal readonly record struct Event(Collider A, Collider B, int Start, int Count, Vector3 RelativeVelocity);
+    /// <summary>A pair that began touching; the points' normals point towards <see cref="A"/> (the engine's first body).</summary>
+    internal readonly record struct Event(Collider A, Collider B, ContactPoints Points, Vector3 RelativeVelocity);
 }

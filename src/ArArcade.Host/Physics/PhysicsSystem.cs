@@ -22,13 +22,6 @@ public sealed class PhysicsSystem
     /// <summary>Internal world units per metre (one unit is a decimetre).</summary>
     public const float UnitsPerMetre = 10f;
 
-    /// <summary>Substeps per fixed step: stacks of pieces (walls, pins) stay stable with four.</summary>
-    public const int DefaultSubsteps = 4;
-
-    /// <summary>Solver and relaxation iterations per substep.</summary>
-    public const int DefaultSolverIterations = 4;
-    public const int DefaultRelaxationIterations = 2;
-
     private readonly Runtime _runtime;
     private readonly List<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
@@ -41,7 +34,7 @@ public sealed class PhysicsSystem
     private bool _structureDirty;
     private long _serial;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
-    private int _substeps = DefaultSubsteps;
+    private PhysicsSettings _settings = PhysicsSettings.Default;
     private Collider? _pressed;
     private long _syncedStamp = -1;
 
@@ -69,18 +62,23 @@ public sealed class PhysicsSystem
         }
     }
 
-    public int Substeps
+    /// <summary>How hard the world works each step; a scene load puts <see cref="PhysicsSettings.Default"/> back.</summary>
+    public PhysicsSettings Settings
     {
-        get => _substeps;
+        get => _settings;
         set
         {
-            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), value, "At least one substep.");
-            _substeps = value;
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _settings) return;
+            _settings = value;
             if (_world is null) return;
-            _world.SubstepCount = value;
-            _world.CcdRelaxationFactor = SweptClosure(value);
+            Apply(_world, value);
+            foreach (PhysicsBody b in _moving) ApplySleep(b.Engine, value);
         }
     }
+
+    /// <summary>Substeps per fixed step (from <see cref="Settings"/>).</summary>
+    public int Substeps => _settings.Substeps;
 
     /// <summary>Rigid bodies in the world.</summary>
     public int BodyCount => _moving.Count;
@@ -175,6 +173,7 @@ public sealed class PhysicsSystem
         engine.AffectedByGravity = rb.UseGravity;
         engine.AllowedMotion = PhysicsBody.ToMotionAxes(rb.Constraints);
         engine.SetMassInertia(rb.Mass);
+        ApplySleep(engine, _settings);
         body.PushPose();
         body.SeenParent = rb.Transform.Parent;
         if (!rb.IsKinematic)
@@ -251,13 +250,24 @@ public sealed class PhysicsSystem
         var world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            SubstepCount = _substeps,
-            SolverIterations = (DefaultSolverIterations, DefaultRelaxationIterations),
-            CcdRelaxationFactor = SweptClosure(_substeps),
             Gravity = PhysicsBody.ToJ(_gravity * UnitsPerMetre),
             NarrowPhaseFilter = _triggers,
         };
+        Apply(world, _settings);
         return world;
+    }
+
+    private static void Apply(World world, PhysicsSettings settings)
+    {
+        world.SubstepCount = settings.Substeps;
+        world.SolverIterations = (settings.SolverIterations, settings.RelaxationIterations);
+        world.CcdRelaxationFactor = SweptClosure(settings.Substeps);
+    }
+
+    private static void ApplySleep(JBody engine, PhysicsSettings settings)
+    {
+        engine.DeactivationThreshold = (settings.SleepAngularSpeed, settings.SleepSpeed * UnitsPerMetre);
+        engine.DeactivationTime = TimeSpan.FromSeconds(settings.SleepSeconds);
     }
 
     private void Flush()
@@ -453,16 +463,8 @@ public sealed class PhysicsSystem
         {
             ContactRecorder.Event e = events[i];
             if (!e.A.Registered || !e.B.Registered) continue;
-            var forA = new ContactPoint[e.Count];
-            var forB = new ContactPoint[e.Count];
-            for (int k = 0; k < e.Count; k++)
-            {
-                ContactPoint p = _contacts.Points[e.Start + k];
-                forA[k] = p;
-                forB[k] = new ContactPoint(p.Point, -p.Normal);
-            }
-            SendToCollider(e.A, "on contact", new Collision(e.A, e.B, forA, e.RelativeVelocity), static (c, collision) => c.RunContact(collision));
-            SendToCollider(e.B, "on contact", new Collision(e.B, e.A, forB, -e.RelativeVelocity), static (c, collision) => c.RunContact(collision));
+            SendToCollider(e.A, "on contact", new Collision(e.A, e.B, e.Points, e.RelativeVelocity), static (c, collision) => c.RunContact(collision));
+            SendToCollider(e.B, "on contact", new Collision(e.B, e.A, e.Points.Flipped(), -e.RelativeVelocity), static (c, collision) => c.RunContact(collision));
         }
     }
 

@@ -2,7 +2,7 @@ using ArArcade.Host.Loop;
 
 namespace ArArcade.Host.Platform;
 
-/// <summary>Application services: opening an external address.</summary>
+/// <summary>Application services: opening an external address, saving what the screen shows.</summary>
 public sealed class AppServices
 {
     private readonly HostLog _log;
@@ -15,6 +15,9 @@ public sealed class AppServices
 
     /// <summary>Replaceable, so that the window can launch a browser and tests can record.</summary>
     public IUrlOpener UrlOpener { get; set; }
+
+    /// <summary>Set by the window; null in headless runs, which draw nothing.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
 
     /// <summary>
     /// Opens an absolute http or https address. Anything else (another scheme, a relative or malformed

@@ -62,6 +62,7 @@ public sealed class SceneManager
             return false;
         }
         _runtime.DestroySceneObjects();
+        _runtime.Physics.Settings = Physics.PhysicsSettings.Default; // the builder may ask for others
         ActiveSceneName = name;
         LoadCount++;
 

@@ -16,5 +16,11 @@ public sealed class TextLabel : Component
     public Color Color { get; set; } = Color.White;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>
+    /// A rounded backing drawn behind the text itself (hugging its lines, nothing for an empty text), so
+    /// that a line over the room reads on any background. Transparent by default: no backing.
+    /// </summary>
+    public Color Backing { get; set; } = new(0f, 0f, 0f, 0f);
+
     public override string ToString() => $"{SceneObject?.Name}: \"{Text}\"";
 }

@@ -10,7 +10,7 @@ namespace ArArcade.Tests.Animation;
 
 public class AnimationPlayerTests
 {
-    private static (HeadlessSession Session, AnimationPlayer Player, SceneObject Lid) Scene(Action<AnimationPlayer>? setup = null)
+    private static (PlaySession Session, AnimationPlayer Player, SceneObject Lid) Scene(Action<AnimationPlayer>? setup = null)
     {
         AnimationPlayer? player = null;
         SceneObject? lid = null;
@@ -27,7 +27,7 @@ public class AnimationPlayerTests
                 new AnimationTrack("", AnimatedProperty.LocalPosition, new Keyframe(0f, Vector3.Zero), new Keyframe(0.5f, Vector3.UnitY), new Keyframe(1f, Vector3.Zero))));
             setup?.Invoke(player);
         });
-        var session = new HeadlessSession(catalogue).Load("Anim");
+        var session = new PlaySession(catalogue).Load("Anim");
         return (session, player!, lid!);
     }
 

@@ -7,9 +7,9 @@ namespace ArArcade.Tests.Ar;
 
 public class ArRaycastTests
 {
-    private static (HeadlessSession Session, ArSession Ar, ArPlane Floor, ArPlane Table) Stacked()
+    private static (PlaySession Session, ArSession Ar, ArPlane Floor, ArPlane Table) Stacked()
     {
-        HeadlessSession s = TestRooms.Session();
+        PlaySession s = TestRooms.Session();
         ArSession ar = s.Runtime.ArSession;
         ar.DiscoveryEnabled = false;
         ArPlane floor = ar.AddPlane(new Vector3(0, 0, 2), new Vector2(4, 4));

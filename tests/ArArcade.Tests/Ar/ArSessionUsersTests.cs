@@ -12,7 +12,7 @@ public class ArSessionUsersTests
     public void Planes_are_looked_for_only_while_the_scene_has_an_enabled_ar_ray_cast_component()
     {
         var catalogue = new SceneCatalogue().Add("NoAr", b => b.Object("Main Camera").AddComponent<Camera>());
-        var session = new HeadlessSession(catalogue);
+        var session = new PlaySession(catalogue);
         session.Runtime.ArSession.UseRoom(TestRooms.FloorAndTable());
         session.Load("NoAr");
         session.Runtime.MainCamera!.Transform.SetPositionAndRotation(new Vector3(0, 1.5f, -0.5f), ArArcade.Host.Mathematics.Angles.FromEuler(45, 0, 0));

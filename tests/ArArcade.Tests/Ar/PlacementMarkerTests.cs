@@ -14,7 +14,7 @@ public class PlacementMarkerTests
     [Fact]
     public void The_marker_is_a_flat_ring_on_its_pose_painted_in_its_first_childs_image_colour()
     {
-        var session = new HeadlessSession(new SceneCatalogue().Add("M", b => PlacementMarker.Create(b)));
+        var session = new PlaySession(new SceneCatalogue().Add("M", b => PlacementMarker.Create(b)));
         session.Load("M");
         SceneObject marker = session.Find(PlacementMarker.DefaultName);
         var pose = new Pose(new Vector3(1, 0.75f, 2), Angles.FromEuler(0, 40, 0));

@@ -11,7 +11,7 @@ public class PlaneDiscoveryTests
     [Fact]
     public void Nothing_is_found_before_looking_or_while_looking_away()
     {
-        HeadlessSession s = TestRooms.Session();
+        PlaySession s = TestRooms.Session();
         Assert.Empty(s.Runtime.ArSession.Planes);
 
         // Up at the ceiling, and straight ahead over the floor's far edge: no surface in view.
@@ -22,7 +22,7 @@ public class PlaneDiscoveryTests
     [Fact]
     public void A_plane_appears_after_about_a_second_of_looking_and_grows_with_sweeping()
     {
-        HeadlessSession s = TestRooms.Session();
+        PlaySession s = TestRooms.Session();
         s.DeviceAt(Standing, new Vector3(-1.5f, 0, 1.5f));
 
         s.Seconds(0.4f);
@@ -42,7 +42,7 @@ public class PlaneDiscoveryTests
     [Fact]
     public void Floor_and_table_are_separate_planes_at_their_own_heights_within_their_edges()
     {
-        HeadlessSession s = TestRooms.Session();
+        PlaySession s = TestRooms.Session();
         // Sweep the table and the floor around it from all over the room.
         s.DeviceAt(new Vector3(0, 1.6f, 0.6f), TestRooms.TableCentre).Seconds(2);
         s.DeviceTurn(-50, 0, 2).DeviceTurn(100, 0, 3).DeviceMove(new Vector3(0, 0, 2.4f), 2).DeviceTurn(180, 0, 3);
@@ -80,7 +80,7 @@ public class PlaneDiscoveryTests
         room.Furniture.Clear();
         Quaternion turn = ArArcade.Host.Mathematics.Angles.FromEuler(0, 30, 0);
         room.Surfaces.Add(new RoomSurface("Table", new ArArcade.Host.Mathematics.Pose(TestRooms.TableCentre, turn), new Vector2(1.2f, 0.5f), SurfaceMaterial.Wood, ArArcade.Host.Mathematics.Color.White));
-        HeadlessSession s = TestRooms.Session(room: room);
+        PlaySession s = TestRooms.Session(room: room);
         s.DeviceAt(new Vector3(0, 1.7f, 1.0f), TestRooms.TableCentre).Seconds(3);
 
         ArPlane table = Assert.IsType<ArPlane>(TestRooms.PlaneOn(s, "Table"));
@@ -96,7 +96,7 @@ public class PlaneDiscoveryTests
     [Fact]
     public void Nothing_behind_the_camera_and_nothing_hidden_under_the_table_is_learnt()
     {
-        HeadlessSession s = TestRooms.Session();
+        PlaySession s = TestRooms.Session();
         // Straight down onto the table from above: the table top hides the floor beneath it.
         s.DeviceAt(new Vector3(0, 1.9f, 2f), TestRooms.TableCentre).Seconds(3);
         PlaneDiscovery discovery = s.Runtime.ArSession.Discovery!;
@@ -105,7 +105,7 @@ public class PlaneDiscoveryTests
         Assert.False(discovery.IsKnown("Floor", new Vector3(0, 0, 2f)));
 
         // Looking forward and down at the far half of the room: nothing behind the phone is learnt.
-        HeadlessSession t = TestRooms.Session();
+        PlaySession t = TestRooms.Session();
         t.DeviceAt(new Vector3(0, 1.5f, 2f), new Vector3(0, 0, 4f)).Seconds(3);
         ArPlane floor = Assert.IsType<ArPlane>(TestRooms.PlaneOn(t, "Floor"));
         for (int i = 0; i < floor.BoundaryCount; i++) Assert.True(floor.BoundaryPointWorld(i).Z > 2f);
@@ -115,15 +115,15 @@ public class PlaneDiscoveryTests
     [Fact]
     public void Discovery_repeats_exactly_for_a_seed_and_path_and_restarts_when_the_loader_initialises()
     {
-        static HeadlessSession Sweep(int seed)
+        static PlaySession Sweep(int seed)
         {
-            HeadlessSession s = TestRooms.Session(seed);
+            PlaySession s = TestRooms.Session(seed);
             s.DeviceAt(Standing, new Vector3(0, 0, 1.5f)).Seconds(0.9f).DeviceTurn(30, 0, 0.5f);
             return s;
         }
-        static string Shape(HeadlessSession s) => string.Join(";", s.Runtime.ArSession.Planes.Select(p => $"{p.Id}:{p.Center}:{string.Join(",", p.Boundary.ToArray())}"));
+        static string Shape(PlaySession s) => string.Join(";", s.Runtime.ArSession.Planes.Select(p => $"{p.Id}:{p.Center}:{string.Join(",", p.Boundary.ToArray())}"));
 
-        HeadlessSession a = Sweep(5), b = Sweep(5), c = Sweep(6);
+        PlaySession a = Sweep(5), b = Sweep(5), c = Sweep(6);
         Assert.NotEmpty(a.Runtime.ArSession.Planes);
         Assert.Equal(Shape(a), Shape(b));
         Assert.NotEqual(Shape(a), Shape(c));

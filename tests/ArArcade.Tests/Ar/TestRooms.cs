@@ -33,14 +33,14 @@ internal static class TestRooms
     });
 
     /// <summary>A session in the test room with the bare AR scene loaded.</summary>
-    public static HeadlessSession Session(int seed = 1, SimulatedRoom? room = null)
+    public static PlaySession Session(int seed = 1, SimulatedRoom? room = null)
     {
-        var session = new HeadlessSession(Catalogue(), seed);
+        var session = new PlaySession(Catalogue(), seed);
         session.Runtime.ArSession.UseRoom(room ?? FloorAndTable());
         session.Load(Scene);
         return session;
     }
 
-    public static ArPlane? PlaneOn(HeadlessSession session, string surface) =>
+    public static ArPlane? PlaneOn(PlaySession session, string surface) =>
         session.Runtime.ArSession.Planes.FirstOrDefault(p => p.SurfaceName == surface);
 }

@@ -7,11 +7,11 @@ namespace ArArcade.Tests.Audio;
 
 public class AudioSourceTests
 {
-    private static (HeadlessSession Session, AudioSource Source, RecordingAudioDevice Device) Scene()
+    private static (PlaySession Session, AudioSource Source, RecordingAudioDevice Device) Scene()
     {
         AudioSource? source = null;
         var catalogue = new SceneCatalogue().Add("Sound", b => source = b.Object("Speaker").AddComponent<AudioSource>());
-        var session = new HeadlessSession(catalogue).Load("Sound");
+        var session = new PlaySession(catalogue).Load("Sound");
         var device = (RecordingAudioDevice)AudioSystem.Of(session.Runtime).Device;
         return (session, source!, device);
     }

@@ -8,8 +8,8 @@ namespace ArArcade.Tests.Effects;
 
 public class LineAndTrailTests
 {
-    private static HeadlessSession Session(Action<SceneBuilder> build) =>
-        new HeadlessSession(new SceneCatalogue().Add("Fx", build)).Load("Fx");
+    private static PlaySession Session(Action<SceneBuilder> build) =>
+        new PlaySession(new SceneCatalogue().Add("Fx", build)).Load("Fx");
 
     [Fact]
     public void A_line_keeps_its_points_when_it_grows_and_new_points_start_at_the_origin()

@@ -8,10 +8,10 @@ namespace ArArcade.Tests.Effects;
 
 public class ParticleSystemTests
 {
-    private static (HeadlessSession, ParticleSystem) Scene(Action<ParticleSystem> setup, bool active = true)
+    private static (PlaySession, ParticleSystem) Scene(Action<ParticleSystem> setup, bool active = true)
     {
         ParticleSystem? ps = null;
-        var session = new HeadlessSession(new SceneCatalogue().Add("Fx", b =>
+        var session = new PlaySession(new SceneCatalogue().Add("Fx", b =>
         {
             SceneObject o = b.Object("Sparks");
             ps = o.AddComponent<ParticleSystem>();

@@ -17,7 +17,7 @@ public class PreviewLineTests
     [InlineData("Football", -0.1f)]
     public void A_step_of_zero_or_less_gives_a_one_point_preview(string scene, float step)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create());
+        var session = new PlaySession(ArcadeCatalogue.Create());
         session.Load(scene).Frames(2);
         LineRenderer line = null!;
         var previews = new List<Component>();

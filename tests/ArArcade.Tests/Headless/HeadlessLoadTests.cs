@@ -9,7 +9,7 @@ public class HeadlessLoadTests
     [Fact]
     public void A_fault_in_a_creation_hook_during_a_load_fails_the_load()
     {
-        var session = new HeadlessSession(new SceneCatalogue().Add("Broken", b => b.Object("Bad").AddComponent<ThrowsOnCreate>()));
+        var session = new PlaySession(new SceneCatalogue().Add("Broken", b => b.Object("Bad").AddComponent<ThrowsOnCreate>()));
         var ex = Assert.Throws<HookFaultException>(() => session.Load("Broken"));
         Assert.Equal("Bad", ex.Fault.ObjectName);
     }

@@ -11,9 +11,9 @@ namespace ArArcade.Tests.Headless;
 
 public class SessionScriptTests
 {
-    private static SessionScriptResult Run(string script, HeadlessSession? session = null)
+    private static SessionScriptResult Run(string script, PlaySession? session = null)
     {
-        session ??= new HeadlessSession(ArcadeCatalogue.Create());
+        session ??= new PlaySession(ArcadeCatalogue.Create());
         return SessionScriptRunner.Run(SessionScript.Parse(script), session);
     }
 
@@ -28,7 +28,22 @@ public class SessionScriptTests
     [InlineData("release now", "line 1: unexpected 'now' at the end of the line")]
     [InlineData("key Q sideways", "line 1: 'sideways' is not one of: down, up")]
     [InlineData("key 5 down", "line 1: unknown key '5'")]
-    [InlineData("size 0 960", "line 1: width must be at least 1")]
+    [InlineData("size 0 960", "line 1: width must be between 64 and 8192 pixels, not 0")]
+    [InlineData("size 2147483647 2147483647", "line 1: width must be between 64 and 8192 pixels")]
+    [InlineData("size 540 65536", "line 1: height must be between 64 and 8192 pixels")]
+    [InlineData("wait 1e9", "line 1: seconds must be at most 86400 (a day of game time)")]
+    [InlineData("hold 1e9", "line 1: seconds must be at most 86400")]
+    [InlineData("frames 2147483647", "line 1: frame count must be at most 5184000")]
+    [InlineData("drag 10 10 over 1e9", "line 1: seconds must be at most 86400")]
+    [InlineData("device move 0 0 1 over 3e38", "line 1: seconds must be at most 86400")]
+    [InlineData("device move 3e38 0 0", "line 1: dx must be within ±10000 m")]
+    [InlineData("device at 3e38 3e38 3e38 look 0 0 1", "line 1: x must be within ±10000 m")]
+    [InlineData("device at 0 1 0 look 0 1e30 0", "line 1: y to look at must be within ±10000 m")]
+    [InlineData("device at 0 1.4 0 look 0 1.4 0", "line 1: the point to look at must differ from the position")]
+    [InlineData("device turn 1e30 0", "line 1: yaw must be within ±3600°")]
+    [InlineData("dump state.json and more", "line 1: unexpected 'and' after the file name")]
+    [InlineData("scene RUS2 again", "line 1: unexpected 'again' after the scene name")]
+    [InlineData("click Site Button", "line 1: unexpected 'Button' after the button name")]
     [InlineData("expect colour X red", "line 1: 'colour' is not one of: text, active, value, log")]
     [InlineData("expect active X maybe", "line 1: 'maybe' is not true or false")]
     [InlineData("expect log \"unclosed", "line 1: a quote is not closed")]
@@ -37,6 +52,36 @@ public class SessionScriptTests
     {
         var ex = Assert.Throws<SessionScriptException>(() => SessionScript.Parse(script));
         Assert.StartsWith(expected, Assert.Single(ex.Problems));
+    }
+
+    [Fact]
+    public void A_line_too_long_to_be_a_command_is_refused_unread()
+    {
+        var ex = Assert.Throws<SessionScriptException>(() => SessionScript.Parse("frames 1\nexpect log \"" + new string('x', 5000) + "\""));
+        Assert.StartsWith("line 2: the line is 5013 characters long; at most 4096 are read", Assert.Single(ex.Problems));
+    }
+
+    [Fact]
+    public void A_flood_of_bad_lines_reports_the_first_and_counts_the_rest()
+    {
+        string script = string.Concat(Enumerable.Repeat("bogus\n", 5000));
+        var ex = Assert.Throws<SessionScriptException>(() => SessionScript.Parse(script));
+        Assert.Equal(21, ex.Problems.Count);
+        Assert.StartsWith("line 20: unknown command 'bogus'", ex.Problems[19]);
+        Assert.Equal("… and 4980 more malformed lines", ex.Problems[^1]);
+    }
+
+    [Theory]
+    [InlineData("scene Football\nframes 1", "Football")]
+    [InlineData("seed 4\nsize 400 700\nroom basic-room\nframes 1", "RUS2")]
+    public void A_script_starts_from_its_own_lines_and_the_start_scene_loads_only_when_a_line_needs_it(string script, string scene)
+    {
+        var session = new PlaySession(ArcadeCatalogue.Create());
+        SessionScriptResult result = SessionScriptRunner.Run(SessionScript.Parse(script), session, startScene: "RUS2");
+        Assert.True(result.Succeeded, result.Message);
+        // One load: the script's own scene, or the start scene after the set-up lines (at their size).
+        Assert.Equal((1, scene), (session.Runtime.Scenes.LoadCount, session.Runtime.Scenes.ActiveSceneName));
+        Assert.Equal(script.Contains("size") ? 400 : 540, session.Runtime.Screen.Width);
     }
 
     [Fact]
@@ -67,7 +112,7 @@ public class SessionScriptTests
             click SiteButton
             expect log "https://www.example.com/ararcade"
             """);
-        Assert.Equal(SessionScriptResult.Passed, result.ExitCode);
+        Assert.Equal(SessionScriptOutcome.Passed, result.Outcome);
         Assert.Equal(3, result.ExpectsHeld);
     }
 
@@ -80,10 +125,12 @@ public class SessionScriptTests
     [InlineData("scene RUS2\nclick TitleText", 2, "line 2: object 'TitleText' is not a button")]
     [InlineData("scene RUS2\ntap @Ghost", 2, "line 2: no object named 'Ghost'")]
     [InlineData("scene RUS2\nexpect value TitleText 1", 2, "line 2: object 'TitleText' has no slider")]
+    [InlineData("scene RUS2\ndump /nonexistent-folder/state.json", 2, "line 2: cannot write '/nonexistent-folder/state.json': the folder '/nonexistent-folder' does not exist")]
+    [InlineData("scene RUS2\ndump /tmp", 2, "line 2: cannot write '/tmp': it is a folder")]
     public void A_failed_expect_exits_1_and_a_line_that_cannot_run_exits_2(string script, int exitCode, string message)
     {
         SessionScriptResult result = Run(script);
-        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Equal(exitCode, ArArcade.Desktop.Cli.ExitCodes.For(result.Outcome));
         Assert.StartsWith(message, result.Message);
     }
 
@@ -117,7 +164,7 @@ public class SessionScriptTests
             expect text Probe "Ended 5,6 W=False"
             expect value Gauge 0.25
             expect value Gauge 0.3 within 0.06
-            """, new HeadlessSession(catalogue));
+            """, new PlaySession(catalogue));
         Assert.True(result.Succeeded, result.Message);
     }
 
@@ -153,7 +200,7 @@ public class SessionScriptTests
     public void Commands_defined_elsewhere_join_through_discovery()
     {
         var commands = ScriptCommandRegistry.CreateDefault().Discover(typeof(SessionScriptTests).Assembly);
-        var session = new HeadlessSession(ArcadeCatalogue.Create());
+        var session = new PlaySession(ArcadeCatalogue.Create());
         var result = SessionScriptRunner.Run(SessionScript.Parse("scene RUS2\nshout hello\nexpect log \"HELLO\"", commands), session);
         Assert.True(result.Succeeded, result.Message);
         Assert.Throws<SessionScriptException>(() => SessionScript.Parse("shout hello"));

@@ -73,7 +73,7 @@ public class RoutineTests
         Assert.Equal(2, probe.Steps);
     }
 
-    private static (ArArcade.Host.Headless.HeadlessSession, Probe) Make()
+    private static (ArArcade.Host.Headless.PlaySession, Probe) Make()
     {
         Probe probe = null!;
         var session = TestScenes.With(b => probe = b.Object("P").AddComponent<Probe>());

@@ -12,7 +12,7 @@ namespace ArArcade.Tests.Physics;
 /// </summary>
 public class BounceTests
 {
-    private static HeadlessSession Drop(float radius, float bounciness, float height) => Load(b =>
+    private static PlaySession Drop(float radius, float bounciness, float height) => Load(b =>
     {
         SceneObject floor = Box(b, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(8f, 0.2f, 8f));
         floor.GetComponent<BoxCollider>()!.Bounciness = bounciness;
@@ -21,7 +21,7 @@ public class BounceTests
     });
 
     /// <summary>The highest the ball's lowest point climbs after its first bounce.</summary>
-    private static float FirstRebound(HeadlessSession s, float radius)
+    private static float FirstRebound(PlaySession s, float radius)
     {
         RigidBody ball = s.Find("Ball").Body();
         bool bounced = false;
@@ -44,7 +44,7 @@ public class BounceTests
     public void A_dropped_ball_climbs_back_by_the_square_of_its_bounciness(float radius)
     {
         const float e = 0.8f, height = 1f;
-        HeadlessSession s = Drop(radius, e, height);
+        PlaySession s = Drop(radius, e, height);
         float rebound = FirstRebound(s, radius);
         Assert.InRange(rebound, e * e * height * 0.8f, e * e * height * 1.1f);
     }
@@ -52,7 +52,7 @@ public class BounceTests
     [Fact]
     public void Without_bounciness_a_dropped_ball_stays_down()
     {
-        HeadlessSession s = Drop(0.1f, 0f, 1f);
+        PlaySession s = Drop(0.1f, 0f, 1f);
         s.Seconds(1.5f);
         Assert.InRange(s.Find("Ball").Transform.Position.Y, 0.09f, 0.11f);
         Assert.InRange(s.Find("Ball").Body().Velocity.Y, -0.05f, 0.05f);
@@ -61,7 +61,7 @@ public class BounceTests
     [Fact]
     public void A_small_fast_ball_comes_off_a_wall_at_its_bounciness()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             SceneObject wall = Box(b, "Wall", new Vector3(0f, 1f, 2f), new Vector3(2f, 2f, 0.05f));
             wall.GetComponent<BoxCollider>()!.Bounciness = 0.6f;

@@ -25,6 +25,7 @@ public sealed class PhysicsBehaviourTests
         ["a sleeping ball shot at 100 m/s stops at a 5 cm wall"] = SleepingBallShotStopsAtWall,
         ["a ball through a trigger raises one entry and keeps its speed"] = BallThroughTrigger,
         ["a contact reports the other object and a point on the surface"] = ContactReportsOtherAndPoint,
+        ["contacts kept by a hook keep their own objects and points after later contacts"] = KeptContactsStayTheirOwn,
         ["an explosion pushes nearby bodies away and upwards"] = ExplosionPushesAwayAndUp,
         ["a parented body follows, and flies once detached"] = ParentedBodyFollowsThenFlies,
         ["removing the floor's collider stops contacts"] = RemovingColliderStopsContacts,
@@ -38,7 +39,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void FreeFall()
     {
-        HeadlessSession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f));
+        PlaySession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 10f, 0f), 0.1f));
         SceneObject ball = s.Find("Ball");
         s.Seconds(1f);
         Assert.InRange(ball.Body().Velocity.Y, -9.81f - 0.02f, -9.81f + 0.02f);
@@ -48,7 +49,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void GravityOffHoldsStill()
     {
-        HeadlessSession s = Load(b => Sphere(b, "Ball", new Vector3(1f, 2f, 3f), 0.1f).Body().UseGravity = false);
+        PlaySession s = Load(b => Sphere(b, "Ball", new Vector3(1f, 2f, 3f), 0.1f).Body().UseGravity = false);
         SceneObject ball = s.Find("Ball");
         s.Seconds(2f);
         Assert.Equal(new Vector3(1f, 2f, 3f), ball.Transform.Position);
@@ -57,7 +58,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void FreezeAllHolds()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Sphere(b, "Ball", new Vector3(0f, 1f, 0f), 0.1f).Body().Constraints = RigidBodyConstraints.FreezeAll;
@@ -75,7 +76,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void RotationFreeze()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Box(b, "Frozen", new Vector3(0f, 1f, 0f), new Vector3(1f, 0.2f, 0.2f), body: true).Body().UseGravity = false;
             Box(b, "Free", new Vector3(0f, 1f, 5f), new Vector3(1f, 0.2f, 0.2f), body: true).Body().UseGravity = false;
@@ -96,7 +97,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void FastSphereStopsAtThinWall()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Box(b, "Wall", new Vector3(0f, 1f, 3f), new Vector3(2f, 2f, 0.05f));
             SceneObject bullet = Sphere(b, "Bullet", new Vector3(0f, 1f, 0f), 0.01f);
@@ -120,7 +121,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void SleepingBallShotStopsAtWall()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Box(b, "Wall", new Vector3(0f, 0.5f, 1f), new Vector3(2f, 1f, 0.05f));
@@ -136,7 +137,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void BallThroughTrigger()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             SceneObject gate = Box(b, "Gate", new Vector3(0f, 1f, 2f), new Vector3(1f, 1f, 0.5f));
             gate.GetComponent<BoxCollider>()!.IsTrigger = true;
@@ -157,7 +158,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void ContactReportsOtherAndPoint()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b).Probe();
             Sphere(b, "Ball", new Vector3(0.3f, 1f, -0.2f), 0.1f).Probe();
@@ -181,9 +182,32 @@ public sealed class PhysicsBehaviourTests
         Assert.True(back.Contacts[0].Normal.Y < -0.99f);
     }
 
+    private static void KeptContactsStayTheirOwn()
+    {
+        PlaySession s = Load(b =>
+        {
+            Floor(b).Probe();
+            Sphere(b, "Early", new Vector3(0.3f, 0.5f, -0.2f), 0.1f);
+            Box(b, "Late", new Vector3(-0.6f, 2f, 0.4f), new Vector3(0.2f, 0.2f, 0.2f), body: true);
+        });
+        SceneObject floor = s.Find("Floor");
+        s.Seconds(2f);
+        List<Collision> kept = floor.Probe().Contacts;
+        Assert.Equal(new[] { "Early", "Late" }, kept.Select(c => c.Other.Name));
+        Assert.Single(kept[0].Contacts); // a sphere touches at one point
+        Assert.InRange(kept[0].GetContact(0).Point.X, 0.28f, 0.32f);
+        Assert.True(kept[1].Contacts.Count > 1, "a box lands on a face");
+        foreach (ContactPoint p in kept[1].Contacts)
+        {
+            Assert.InRange(p.Point.X, -0.71f, -0.49f);
+            Assert.True(p.Normal.Y < -0.99f, $"the floor's normals point down, away from the box: {p.Normal}");
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => kept[0].GetContact(1));
+    }
+
     private static void ExplosionPushesAwayAndUp()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Sphere(b, "Near", new Vector3(1f, 0.1f, 0f), 0.1f);
@@ -206,7 +230,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void ParentedBodyFollowsThenFlies()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             SceneObject rig = b.Object("Rig");
             rig.Transform.Position = new Vector3(0f, 1.5f, 0f);
@@ -243,7 +267,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void FloorGoesAway(Action<SceneObject> remove)
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Sphere(b, "First", new Vector3(0f, 0.5f, 0f), 0.1f).Probe();
@@ -263,7 +287,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void RemovingBodyKeepsPose()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             SceneObject arrow = Box(b, "Arrow", new Vector3(0f, 1f, 0f), new Vector3(0.02f, 0.02f, 0.6f), body: true);
             arrow.Body().UseGravity = false;
@@ -285,7 +309,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void ArrowSticks()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Box(b, "Target", new Vector3(0f, 1.5f, 10f), new Vector3(1f, 1f, 0.1f));
             SceneObject arrow = Box(b, "Arrow", new Vector3(0f, 1.5f, 0f), new Vector3(0.01f, 0.01f, 0.5f), body: true);
@@ -310,7 +334,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void CompoundBody()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             SceneObject root = b.Object("Dumbbell");
@@ -332,7 +356,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void TimeScaleZeroStops()
     {
-        HeadlessSession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 5f, 0f), 0.1f));
+        PlaySession s = Load(b => Sphere(b, "Ball", new Vector3(0f, 5f, 0f), 0.1f));
         SceneObject ball = s.Find("Ball");
         s.Seconds(0.2f);
         s.Runtime.Time.TimeScale = 0f;
@@ -346,7 +370,7 @@ public sealed class PhysicsBehaviourTests
 
     private static void SleepingBodyWakes()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Sphere(b, "Ball", new Vector3(0f, 0.1f, 0f), 0.1f);

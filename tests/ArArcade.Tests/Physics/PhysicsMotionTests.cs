@@ -18,7 +18,7 @@ public sealed class PhysicsMotionTests
     [InlineData(ForceMode.VelocityChange, 12f)]
     public void Force_modes_change_the_velocity_as_named(ForceMode mode, float expected)
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             RigidBody rb = Sphere(b, "Ball", Vector3.Zero, 0.1f).Body();
             rb.UseGravity = false;
@@ -35,7 +35,7 @@ public sealed class PhysicsMotionTests
     [Fact]
     public void A_kinematic_body_ignores_gravity_and_forces_and_follows_its_transform()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             Box(b, "Lift", new Vector3(0f, 1f, 0f), new Vector3(1f, 0.1f, 1f), body: true).Body().IsKinematic = true;
@@ -62,7 +62,7 @@ public sealed class PhysicsMotionTests
             template.AddComponent<RigidBody>();
             b.Object("Spawner").AddComponent<Spawner>().Template = SceneBuilder.Template(template);
         });
-        HeadlessSession s = new HeadlessSession(catalogue).Load("Physics");
+        PlaySession s = new PlaySession(catalogue).Load("Physics");
         Spawner spawner = s.Find("Spawner").GetComponent<Spawner>()!;
         SceneObject a = spawner.Spawn(new Vector3(0f, 1f, 0f));
         s.Seconds(0.2f);
@@ -83,7 +83,7 @@ public sealed class PhysicsMotionTests
 
         static Pose[] Play()
         {
-            HeadlessSession s = Load(b =>
+            PlaySession s = Load(b =>
             {
                 Floor(b);
                 for (int row = 0; row < 4; row++)
@@ -104,7 +104,7 @@ public sealed class PhysicsMotionTests
     [Fact]
     public void A_body_under_another_body_keeps_its_own_pose()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             SceneObject crate = Box(b, "Crate", new Vector3(0f, 1f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
@@ -126,7 +126,7 @@ public sealed class PhysicsMotionTests
     [Fact]
     public void A_collider_put_under_a_rigid_body_moves_with_it()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Sphere(b, "Ball", new Vector3(0f, 5f, 0f), 0.1f).Body().UseGravity = false;
             Box(b, "Tag", new Vector3(0f, 5f, 0.5f), new Vector3(0.1f, 0.1f, 0.1f));
@@ -149,7 +149,7 @@ public sealed class PhysicsMotionTests
     [Fact]
     public void A_wall_of_bricks_stands_until_a_stone_knocks_it_down()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Floor(b);
             for (int row = 0; row < 5; row++)
@@ -181,7 +181,7 @@ public sealed class PhysicsMotionTests
     [Fact]
     public void Pointer_hooks_reach_the_object_under_the_finger_and_the_one_pressed()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             Camera(b, new Vector3(0f, 1f, -5f), new Vector3(0f, 1f, 0f));
             Box(b, "Target", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f)).Probe();

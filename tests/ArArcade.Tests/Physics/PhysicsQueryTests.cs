@@ -10,7 +10,7 @@ namespace ArArcade.Tests.Physics;
 public sealed class PhysicsQueryTests
 {
     /// <summary>A camera at z = -5 looking along +z at a trigger (z = -2), a near box (z = 0) and a far box (z = 2).</summary>
-    private static HeadlessSession Gallery() => Load(b =>
+    private static PlaySession Gallery() => Load(b =>
     {
         Camera(b, new Vector3(0f, 1f, -5f), new Vector3(0f, 1f, 0f));
         Box(b, "Veil", new Vector3(0f, 1f, -2f), Vector3.One).GetComponent<BoxCollider>()!.IsTrigger = true;
@@ -21,7 +21,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void A_ray_through_a_screen_point_hits_the_nearer_box_and_passes_the_trigger()
     {
-        HeadlessSession s = Gallery();
+        PlaySession s = Gallery();
         PhysicsQueries physics = s.Runtime.Physics.Queries;
         Vector2 point = s.ScreenPointOf("Near");
 
@@ -43,7 +43,7 @@ public sealed class PhysicsQueryTests
     [InlineData(1 << 0, float.PositiveInfinity, null)]
     public void Rays_keep_to_their_mask_and_length(int mask, float maxDistance, string? expected)
     {
-        HeadlessSession s = Gallery();
+        PlaySession s = Gallery();
         bool found = s.Runtime.Physics.Queries.Raycast(new Vector3(0f, 1f, -5f), Vector3.UnitZ, out RaycastHit hit, maxDistance, mask);
         Assert.Equal(expected is not null, found);
         if (expected is not null) Assert.Equal(expected, hit.SceneObject.Name);
@@ -52,7 +52,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void A_ray_starting_inside_a_collider_ignores_it()
     {
-        HeadlessSession s = Gallery();
+        PlaySession s = Gallery();
         Assert.True(s.Runtime.Physics.Queries.Raycast(new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 7f), out RaycastHit hit));
         Assert.Equal("Far", hit.SceneObject.Name);
         Assert.Equal(1.5f, hit.Distance, 3);
@@ -61,7 +61,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void A_collider_moved_by_code_is_hit_where_it_now_is()
     {
-        HeadlessSession s = Gallery();
+        PlaySession s = Gallery();
         s.Find("Near").Transform.Position = new Vector3(0f, 1f, -1f);
         Assert.True(s.Runtime.Physics.Queries.Raycast(new Vector3(0f, 1f, -5f), Vector3.UnitZ, out RaycastHit hit));
         Assert.Equal(3.5f, hit.Distance, 3);
@@ -70,7 +70,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void Sphere_overlaps_follow_the_mask_and_the_trigger_choice()
     {
-        HeadlessSession s = Gallery();
+        PlaySession s = Gallery();
         PhysicsQueries physics = s.Runtime.Physics.Queries;
         var found = new List<Collider>();
 
@@ -93,7 +93,7 @@ public sealed class PhysicsQueryTests
     [InlineData(2, 0.0f, true)]
     public void Capsules_lie_along_their_axis(int direction, float x, bool hits)
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             SceneObject rod = b.Object("Rod");
             CapsuleCollider capsule = rod.AddComponent<CapsuleCollider>();
@@ -109,7 +109,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void Centre_offsets_and_object_scale_shape_the_collider()
     {
-        HeadlessSession s = Load(b =>
+        PlaySession s = Load(b =>
         {
             SceneObject ball = Sphere(b, "Ball", new Vector3(0f, 0f, 0f), 0.5f, body: false);
             ball.Transform.LocalScale = new Vector3(2f, 2f, 2f);
@@ -124,7 +124,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void A_scene_without_colliders_makes_no_physics_world()
     {
-        HeadlessSession s = Load(b => Camera(b, Vector3.Zero, Vector3.UnitZ));
+        PlaySession s = Load(b => Camera(b, Vector3.Zero, Vector3.UnitZ));
         s.Frames(10);
         Assert.False(s.Runtime.Physics.HasWorld);
         Assert.False(s.Runtime.Physics.Queries.RaycastFromScreen(new Vector2(270f, 480f), out _));

@@ -10,10 +10,10 @@ namespace ArArcade.Tests.Physics;
 /// <summary>Tiny scenes for the physics tests, built as a game scene would be.</summary>
 internal static class PhysicsScenes
 {
-    public static HeadlessSession Load(Action<SceneBuilder> build, int seed = 0)
+    public static PlaySession Load(Action<SceneBuilder> build, int seed = 0)
     {
         var catalogue = new SceneCatalogue().Add("Physics", build);
-        return new HeadlessSession(catalogue, seed).Load("Physics");
+        return new PlaySession(catalogue, seed).Load("Physics");
     }
 
     public static SceneObject Sphere(SceneBuilder b, string name, Vector3 position, float radius, bool body = true, SceneObject? parent = null)

@@ -9,7 +9,7 @@ namespace ArArcade.Tests.Physics;
 /// <summary>A ball crossing a thin trigger (a hoop's scoring volume) enters it once per crossing.</summary>
 public class TriggerEntryTests
 {
-    private static HeadlessSession Gate(float thickness) => Load(b =>
+    private static PlaySession Gate(float thickness) => Load(b =>
     {
         SceneObject gate = Box(b, "Gate", new Vector3(0f, 1f, 2f), new Vector3(0.3f, 0.3f, thickness));
         gate.GetComponent<BoxCollider>()!.IsTrigger = true;
@@ -25,7 +25,7 @@ public class TriggerEntryTests
     [InlineData(0.5f, 3f)]
     public void A_fast_ball_through_a_thin_trigger_enters_once(float thickness, float speed)
     {
-        HeadlessSession s = Gate(thickness);
+        PlaySession s = Gate(thickness);
         s.Find("Ball").Body().Velocity = new Vector3(0f, 0f, speed);
         s.Seconds(1.5f);
         Assert.Single(s.Find("Gate").Probe().TriggerEntries);
@@ -34,7 +34,7 @@ public class TriggerEntryTests
     [Fact]
     public void A_ball_that_leaves_and_comes_back_enters_again()
     {
-        HeadlessSession s = Gate(0.04f);
+        PlaySession s = Gate(0.04f);
         SceneObject ball = s.Find("Ball");
         ball.Body().Velocity = new Vector3(0f, 0f, 6f);
         s.Seconds(0.8f);

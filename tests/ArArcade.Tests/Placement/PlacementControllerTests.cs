@@ -15,7 +15,7 @@ public class PlacementControllerTests
     public void Each_controller_waits_for_its_gate_then_scans_marks_and_places_its_field_once(ControllerCase c)
     {
         // An odd screen width: the centre is cast from x = 540, not 540.5.
-        HeadlessSession s = Load(c, width: 1081, height: 1921);
+        PlaySession s = Load(c, width: 1081, height: 1921);
         Assert.Equal(c.DefaultDistance, Field<float>(s, "minimumDistanceToPlace"));
         Pose hit = HitBelow(s, 2f, x: 0.3f);
         s.Frames(3);
@@ -85,7 +85,7 @@ public class PlacementControllerTests
     [MemberData(nameof(PlacementRig.All), MemberType = typeof(PlacementRig))]
     public void A_finger_lifted_without_a_hit_or_too_near_places_nothing_and_the_exact_distance_is_too_near(ControllerCase c)
     {
-        HeadlessSession s = Load(c);
+        PlaySession s = Load(c);
         Start(s, c);
         s.Frames(1);
 
@@ -139,7 +139,7 @@ public class PlacementControllerTests
     public void The_placed_event_is_raised_once_per_scene_load()
     {
         ControllerCase c = Case(typeof(ArArcade.App.Placement.PlaceOnPlaneBasketBall));
-        HeadlessSession s = Load(c);
+        PlaySession s = Load(c);
         for (int load = 0; load < 2; load++)
         {
             if (load > 0) s.Load(Scene);
@@ -157,7 +157,7 @@ public class PlacementControllerTests
     public void Football_warns_after_placement_while_the_phone_is_too_close_to_the_goal()
     {
         ControllerCase c = Case(typeof(ArArcade.App.Placement.PlaceOnPlaneFootBall));
-        HeadlessSession s = Load(c);
+        PlaySession s = Load(c);
         Start(s, c);
         Pose hit = HitBelow(s, 2f);
         s.Frames(2);

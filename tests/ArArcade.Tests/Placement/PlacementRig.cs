@@ -63,10 +63,10 @@ public static class PlacementRig
     /// <summary>The field's own rotation, which the fruit bucket keeps.</summary>
     public static readonly Quaternion FieldRotation = Angles.FromEuler(0, 30, 0);
 
-    public static HeadlessSession Load(ControllerCase c, int width = 540, int height = 960)
+    public static PlaySession Load(ControllerCase c, int width = 540, int height = 960)
     {
         var catalogue = new SceneCatalogue().Add(Scene, b => Build(b, c));
-        var session = new HeadlessSession(catalogue, seed: 3, width, height);
+        var session = new PlaySession(catalogue, seed: 3, width, height);
         session.Runtime.ArSession.DiscoveryEnabled = false;
         session.Load(Scene);
         return session;
@@ -113,23 +113,23 @@ public static class PlacementRig
         if (c.GatedByEnabledFlag) controller.Enabled = false;
     }
 
-    public static Component Controller(HeadlessSession s) =>
+    public static Component Controller(PlaySession s) =>
         s.Runtime.FindObjectIncludingInactive("AR Session Origin")!.Components.Single(x => x is ScriptComponent and not PlacedCounter);
 
-    public static int Placements(HeadlessSession s) => s.Find("Listener").GetComponent<PlacedCounter>()!.Count;
+    public static int Placements(PlaySession s) => s.Find("Listener").GetComponent<PlacedCounter>()!.Count;
 
     /// <summary>Opens the controller's gate: its start operation, or enabling it as the game's own start does.</summary>
-    public static void Start(HeadlessSession s, ControllerCase c)
+    public static void Start(PlaySession s, ControllerCase c)
     {
         Component controller = Controller(s);
         if (c.StartOperation is null) controller.Enabled = true;
         else controller.GetType().GetMethod(c.StartOperation)!.Invoke(controller, null);
     }
 
-    public static SceneObject SpawnedObject(HeadlessSession s) =>
+    public static SceneObject SpawnedObject(PlaySession s) =>
         (SceneObject)Controller(s).GetType().GetProperty("spawnedObject")!.GetValue(Controller(s))!;
 
-    public static T Field<T>(HeadlessSession s, string name) =>
+    public static T Field<T>(PlaySession s, string name) =>
         (T)FieldOf(Controller(s).GetType(), name, BindingFlags.Instance).GetValue(Controller(s))!;
 
     /// <summary>A field declared by the class or one of its bases (shared controller code lives in a base).</summary>
@@ -143,14 +143,14 @@ public static class PlacementRig
         throw new MissingFieldException(type.Name, name);
     }
 
-    public static string Label(HeadlessSession s) => s.Text("Guide");
+    public static string Label(PlaySession s) => s.Text("Guide");
 
-    public static SceneObject Marker(HeadlessSession s) => s.Runtime.FindObjectIncludingInactive("Marker")!;
+    public static SceneObject Marker(PlaySession s) => s.Runtime.FindObjectIncludingInactive("Marker")!;
 
-    public static Color MarkerColour(HeadlessSession s) => Marker(s).Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!.Color;
+    public static Color MarkerColour(PlaySession s) => Marker(s).Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!.Color;
 
     /// <summary>The phone at the origin looking down; a hit injected straight below it at the given distance.</summary>
-    public static Pose HitBelow(HeadlessSession s, float distance, float x = 0f)
+    public static Pose HitBelow(PlaySession s, float distance, float x = 0f)
     {
         s.DeviceAt(Vector3.Zero, new Vector3(0, -1, 0.001f));
         s.Runtime.ArSession.ClearInjectedHits();
@@ -160,7 +160,7 @@ public static class PlacementRig
     }
 
     /// <summary>A finger pressed and lifted at a point far from the screen centre.</summary>
-    public static void LiftFingerAside(HeadlessSession s) => s.Tap(new Vector2(20, 900));
+    public static void LiftFingerAside(PlaySession s) => s.Tap(new Vector2(20, 900));
 }
 
 /// <summary>Listens to the controller's placed event, as the games' placed handlers do.</summary>

@@ -6,13 +6,13 @@ namespace ArArcade.Tests.Placement;
 
 public class PlacementScriptTests
 {
-    private static SessionScriptResult Run(string script, HeadlessSession session) =>
+    private static SessionScriptResult Run(string script, PlaySession session) =>
         SessionScriptRunner.Run(SessionScript.Parse(script), session);
 
     [Fact]
     public void A_script_sweeps_the_floor_places_the_field_and_finds_it_on_the_surface()
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 7);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed: 7);
         string dump = Path.Combine(Path.GetTempPath(), $"placement-{Guid.NewGuid():N}.json");
         // The living room (the default): the phone stands back and looks at the bare floor to the right
         // of the coffee table, then sweeps a little either way.
@@ -75,8 +75,8 @@ public class PlacementScriptTests
     [InlineData("scene PlacementFixture\nexpect position PlacementMarker 9 9 9", 1, "line 2: expected PlacementMarker at (9 9 9) (within 0.01 m) but it is at")]
     public void Scripts_that_cannot_move_the_device_or_whose_position_is_wrong_say_so(string script, int exitCode, string message)
     {
-        SessionScriptResult result = Run(script, new HeadlessSession(ArcadeCatalogue.Create()));
-        Assert.Equal(exitCode, result.ExitCode);
+        SessionScriptResult result = Run(script, new PlaySession(ArcadeCatalogue.Create()));
+        Assert.Equal(exitCode, ArArcade.Desktop.Cli.ExitCodes.For(result.Outcome));
         Assert.StartsWith(message, result.Message);
     }
 }

@@ -37,6 +37,18 @@ public class BadSoundFileTests
         return stream.ToArray();
     }
 
+    /// <summary>A RIFF/WAVE file whose first chunk is an unknown one of the given size, then a good format and data.</summary>
+    private static byte[] StrayChunk(int size)
+    {
+        byte[] good = Wav();
+        var stream = new MemoryStream();
+        stream.Write(good, 0, 12);
+        stream.Write("LIST"u8);
+        stream.Write(BitConverter.GetBytes(size));
+        stream.Write(good, 12, good.Length - 12);
+        return stream.ToArray();
+    }
+
     public static TheoryData<string, byte[]> Damaged() => new()
     {
         { "text", System.Text.Encoding.UTF8.GetBytes("not a sound at all") },
@@ -49,6 +61,7 @@ public class BadSoundFileTests
         { "a short format chunk", Wav(fmtSize: 8) },
         { "samples before the format", Wav(dataFirst: true) },
         { "a negative chunk size", Wav(dataSize: -5) },
+        { "a stray chunk of 2 GiB", StrayChunk(int.MaxValue) },
         { "stray non-ASCII bytes in a chunk name", new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F', 0, 0, 0, 0, (byte)'W', (byte)'A', (byte)'V', (byte)'E', 0xE2, 0x82, 0xAC, 0xF0, 1, 0, 0, 0, 0 } },
     };
 

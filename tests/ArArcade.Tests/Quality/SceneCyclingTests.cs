@@ -15,7 +15,7 @@ public class SceneCyclingTests
     [Fact]
     public void Fifty_rounds_of_every_scene_return_to_the_baseline()
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create());
+        var session = new PlaySession(ArcadeCatalogue.Create());
         IReadOnlyList<string> scenes = session.Runtime.Scenes.Catalogue.Names;
 
         var baselineObjects = new Dictionary<string, int>();
@@ -39,7 +39,7 @@ public class SceneCyclingTests
         Assert.Empty(session.Runtime.Faults);
     }
 
-    private static void RunCycle(HeadlessSession session, IReadOnlyList<string> scenes, Dictionary<string, int>? objects)
+    private static void RunCycle(PlaySession session, IReadOnlyList<string> scenes, Dictionary<string, int>? objects)
     {
         foreach (string scene in scenes)
         {

@@ -22,7 +22,7 @@ public class SoakTests
     [MemberData(nameof(SceneNames))]
     public void A_minute_of_random_play_leaves_the_scene_sound(string scene)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 11);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed: 11);
         session.Load(scene);
         var player = new RandomPlayer(session, seed: 0x5eed + scene.Length);
         int frames = 0;
@@ -37,7 +37,7 @@ public class SoakTests
         AssertStillAnswersInput(session);
     }
 
-    private static void AssertSound(HeadlessSession session)
+    private static void AssertSound(PlaySession session)
     {
         Assert.Empty(session.Runtime.Faults);
         IReadOnlyList<SceneObject> objects = session.Runtime.Objects;
@@ -50,7 +50,7 @@ public class SoakTests
     }
 
     /// <summary>A probe button on top of everything still takes a click, and a frame hook still sees the touch.</summary>
-    private static void AssertStillAnswersInput(HeadlessSession session)
+    private static void AssertStillAnswersInput(PlaySession session)
     {
         var canvas = session.Runtime.CreateObject("SoakProbeCanvas");
         canvas.AddComponent<Canvas>().SortOrder = 10_000;

@@ -19,7 +19,7 @@ public class TinyScreenTests
     [MemberData(nameof(SceneNames))]
     public void A_scene_played_at_1x1_comes_back_whole_at_540x960(string scene)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed: 5);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed: 5);
         session.Load(scene).Seconds(1);
         Dictionary<SceneObject, ScreenRect> before = Layout(session);
 
@@ -52,7 +52,7 @@ public class TinyScreenTests
     [Fact]
     public void The_hub_still_takes_a_click_after_the_squeeze()
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create());
+        var session = new PlaySession(ArcadeCatalogue.Create());
         session.Load("RUS2").Frames(5);
         session.Runtime.Screen.Resize(1, 1);
         session.Frames(30);
@@ -61,7 +61,7 @@ public class TinyScreenTests
         Assert.Contains(session.Log.Lines, l => l.Contains("Opening https://"));
     }
 
-    private static Dictionary<SceneObject, ScreenRect> Layout(HeadlessSession session)
+    private static Dictionary<SceneObject, ScreenRect> Layout(PlaySession session)
     {
         var layout = new Dictionary<SceneObject, ScreenRect>();
         foreach (SceneObject o in session.Runtime.Objects)

@@ -11,7 +11,7 @@ public class CatalogueTests
     [MemberData(nameof(SceneNames))]
     public void Every_scene_loads_with_all_its_fields_set_and_plays_without_faults(string scene)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create());
+        var session = new PlaySession(ArcadeCatalogue.Create());
         Assert.True(session.Runtime.Scenes.LoadNow(scene));
         Assert.Empty(session.Runtime.Scenes.LastLoadErrors);
         session.Frames(30);

@@ -10,12 +10,12 @@ namespace ArArcade.Tests.Scenes;
 
 public class HubSceneTests
 {
-    private static HeadlessSession Hub() => new HeadlessSession(ArcadeCatalogue.Create()).Load("RUS2").Frames(1);
+    private static PlaySession Hub() => new PlaySession(ArcadeCatalogue.Create()).Load("RUS2").Frames(1);
 
     [Fact]
     public void Hub_shows_a_title_and_one_labelled_button_per_game_in_catalogue_order()
     {
-        HeadlessSession hub = Hub();
+        PlaySession hub = Hub();
         Assert.Equal(HubScene.Title, hub.Text("TitleText"));
         Assert.Equal(Enumerable.Range(0, 10).Select(i => (GameScenes)i), HubScene.Games.Select(g => g.Entry));
         foreach (var (entry, caption, buttonName) in HubScene.Games)
@@ -28,7 +28,7 @@ public class HubSceneTests
     [Fact]
     public void Every_hub_button_is_on_screen_and_is_what_a_finger_on_its_centre_hits()
     {
-        HeadlessSession hub = Hub();
+        PlaySession hub = Hub();
         var rect = new Host.Mathematics.ScreenRect(0, 0, hub.Runtime.Screen.Width, hub.Runtime.Screen.Height);
         foreach (string name in HubScene.Games.Select(g => g.ButtonName).Concat(HubScene.Links.Select(l => l.ButtonName)))
         {
@@ -42,7 +42,7 @@ public class HubSceneTests
     public void A_game_not_built_yet_logs_the_unknown_scene_and_the_hub_stays()
     {
         // Only the hub is in this catalogue, whatever games have been built since.
-        HeadlessSession hub = new HeadlessSession(new SceneCatalogue().Add("RUS2", HubScene.Build)).Load("RUS2").Frames(1);
+        PlaySession hub = new PlaySession(new SceneCatalogue().Add("RUS2", HubScene.Build)).Load("RUS2").Frames(1);
         int arBefore = hub.Runtime.ArLoader.InitializeCount;
         var title = hub.Find("TitleText");
 
@@ -61,7 +61,7 @@ public class HubSceneTests
     [InlineData("YoutubeButton", MenuLinks.DefaultVideoChannel)]
     public void Each_link_button_opens_exactly_its_address(string button, string address)
     {
-        HeadlessSession hub = Hub();
+        PlaySession hub = Hub();
         hub.Click(button);
         var opened = ((RecordingUrlOpener)hub.Runtime.Services.UrlOpener).Opened;
         Assert.Equal(new[] { new Uri(address) }, opened);
@@ -70,7 +70,7 @@ public class HubSceneTests
     [Fact]
     public void Hub_keeps_the_screen_awake_and_runs_the_shader_clock()
     {
-        HeadlessSession hub = Hub().Frames(10);
+        PlaySession hub = Hub().Frames(10);
         Assert.Equal(ScreenService.NeverSleep, hub.Runtime.Screen.SleepTimeout);
         Assert.True(hub.Runtime.ShaderGlobals.GetFloat(ShadersControl.Displacement) > 0f);
         Assert.NotNull(hub.Runtime.MainCamera);

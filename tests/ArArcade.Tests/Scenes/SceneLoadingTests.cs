@@ -17,7 +17,7 @@ public class SceneLoadingTests
                 b.Runtime.Scenes.KeepAlive(keeper);
             })
             .Add("Two", b => b.Object("OnlyInTwo").AddComponent<Counter>());
-        var session = new HeadlessSession(catalogue);
+        var session = new PlaySession(catalogue);
         Counter.Created = 0;
         session.Load("One").Frames(1);
 
@@ -56,7 +56,7 @@ public class SceneLoadingTests
             var other = b.Object("Other").AddComponent<Needy>();
             other.Set("target", 3.5f);
         });
-        var session = new HeadlessSession(catalogue);
+        var session = new PlaySession(catalogue);
         session.Runtime.Scenes.LoadNow("Wired");
         var errors = session.Runtime.Scenes.LastLoadErrors;
 
@@ -65,7 +65,7 @@ public class SceneLoadingTests
         Assert.Contains(errors, e => e.Contains("'Other'") && e.Contains("'target'") && e.Contains("Single"));
         Assert.Contains(errors, e => e.Contains("template 'BallTemplate'") && e.Contains("field 'template' is not set"));
         Assert.DoesNotContain(errors, e => e.Contains("optionalThing"));
-        Assert.Throws<InvalidOperationException>(() => session.Load("Wired"));
+        Assert.Throws<SceneLoadException>(() => session.Load("Wired"));
     }
 
     private sealed class Counter : ScriptComponent

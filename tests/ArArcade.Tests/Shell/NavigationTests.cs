@@ -11,7 +11,7 @@ namespace ArArcade.Tests.Shell;
 public class NavigationTests
 {
     /// <summary>Every scene the shell can name, each carrying the shell's navigation components.</summary>
-    private static HeadlessSession Session(string start, bool withSleepDont = false)
+    private static PlaySession Session(string start, bool withSleepDont = false)
     {
         var catalogue = new SceneCatalogue();
         foreach (GameScenes entry in Enum.GetValues<GameScenes>().Where(e => e != GameScenes.Back))
@@ -25,7 +25,7 @@ public class NavigationTests
                 if (withSleepDont && name == GameSceneNames.Hub) b.Object("Sleep").AddComponent<SleepDont>();
             });
         }
-        return new HeadlessSession(catalogue).Load(start);
+        return new PlaySession(catalogue).Load(start);
     }
 
     public static TheoryData<string, string, int, string?> Cases => new()
@@ -47,7 +47,7 @@ public class NavigationTests
     [MemberData(nameof(Cases))]
     public void Navigation_initialises_the_AR_loader_then_loads_with_game_time_restored(string start, string operation, int gameScenes, string? expected)
     {
-        HeadlessSession session = Session(start);
+        PlaySession session = Session(start);
         Runtime runtime = session.Runtime;
         SceneObject nav = session.Find("Nav");
         var journal = new List<string>();
@@ -84,7 +84,7 @@ public class NavigationTests
     [Fact]
     public void Leaving_a_frozen_game_leaves_the_next_scene_running()
     {
-        HeadlessSession session = Session("MiniGolf");
+        PlaySession session = Session("MiniGolf");
         session.Runtime.Time.TimeScale = 0f;
         session.Find("Nav").GetComponent<GamesBehaviourHandler>()!.BackToMenu();
         session.Frames(1);
@@ -97,7 +97,7 @@ public class NavigationTests
     [Fact]
     public void Sleep_time_out_set_once_stays_in_every_later_scene()
     {
-        HeadlessSession session = Session("RUS2", withSleepDont: true);
+        PlaySession session = Session("RUS2", withSleepDont: true);
         Assert.Equal(ScreenService.SystemSetting, session.Runtime.Screen.SleepTimeout);
         session.Frames(1);
         Assert.Equal(ScreenService.NeverSleep, session.Runtime.Screen.SleepTimeout);
@@ -115,7 +115,7 @@ public class NavigationTests
     [InlineData(true, true, false)]
     public void Activate_shows_the_overlay_and_menu_and_hides_the_UI_whatever_they_were(bool instr, bool menu, bool ui)
     {
-        HeadlessSession session = DestroyMeScene(instr, menu, ui);
+        PlaySession session = DestroyMeScene(instr, menu, ui);
         session.Click("ActivateButton");
 
         Assert.True(session.IsActive("Instructions"));
@@ -126,13 +126,13 @@ public class NavigationTests
     [Fact]
     public void DestroyMe_invoked_by_name_removes_its_carrier()
     {
-        HeadlessSession session = DestroyMeScene(false, false, true);
+        PlaySession session = DestroyMeScene(false, false, true);
         session.Click("CloseButton");
         Assert.Null(session.Runtime.FindObjectIncludingInactive("Overlay"));
         Assert.NotNull(session.TryFind("GameUi"));
     }
 
-    private static HeadlessSession DestroyMeScene(bool instr, bool menu, bool ui) => TestScenes.With(b =>
+    private static PlaySession DestroyMeScene(bool instr, bool menu, bool ui) => TestScenes.With(b =>
     {
         SceneObject canvas = b.Object("Canvas");
         canvas.AddComponent<Canvas>();

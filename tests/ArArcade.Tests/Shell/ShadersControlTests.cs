@@ -6,9 +6,9 @@ namespace ArArcade.Tests.Shell;
 
 public class ShadersControlTests
 {
-    private static (HeadlessSession Session, ShaderGlobals Globals) Clock()
+    private static (PlaySession Session, ShaderGlobals Globals) Clock()
     {
-        HeadlessSession session = TestScenes.With(b => b.Object("Shaders").AddComponent<ShadersControl>());
+        PlaySession session = TestScenes.With(b => b.Object("Shaders").AddComponent<ShadersControl>());
         return (session, session.Runtime.ShaderGlobals);
     }
 
@@ -76,6 +76,7 @@ public class ShadersControlTests
     {
         var (session, globals) = Clock();
         session.FrameTime = 3f; // timer moves 1.5 a frame, the sci-fi phase 1
+        session.Runtime.Time.MaximumDeltaTime = 3f; // a frame that long, not held back to a few physics steps
         var seen = new List<(float Timer, float SciFi)>();
         for (int i = 0; i < 4; i++)
         {

@@ -38,7 +38,7 @@ public class WindowAssetTests
             // The hub still shows its title, in raylib's own font: light ink where the title stands.
             PngImage image = PngImage.Load(png);
             Assert.True(image.DistinctColours() >= 3, "the hub is blank");
-            var hub = new HeadlessSession(ArcadeCatalogue.Create()).Load("RUS2");
+            var hub = new PlaySession(ArcadeCatalogue.Create()).Load("RUS2");
             var title = hub.Runtime.Ui.GetScreenRect(hub.Find("TitleText"));
             int ink = image.CountBright((int)title.X, (int)title.Y, (int)title.Right, (int)title.Bottom);
             Assert.True(ink > 100, $"the title has {ink} bright pixels");

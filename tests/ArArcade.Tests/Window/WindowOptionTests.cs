@@ -18,7 +18,7 @@ public class WindowOptionTests
     }
 
     [Fact]
-    public void Headless_runs_accept_the_window_options_and_say_a_screenshot_needs_the_window()
+    public void Headless_runs_accept_the_window_options_and_a_script_screenshot_says_it_is_skipped()
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -26,9 +26,8 @@ public class WindowOptionTests
         File.WriteAllText(script, "screenshot shot.png\n");
         try
         {
-            int exit = ArcadeCommandLine.Run(new[] { "--headless", "--room", "garden-patio", "--width", "400", "--height", "700", "--screenshot", "x.png", "--script", script }, output, error);
+            int exit = ArcadeCommandLine.Run(new[] { "--headless", "--room", "garden-patio", "--width", "400", "--height", "700", "--script", script }, output, error);
             Assert.True(exit == 0, error.ToString());
-            Assert.Contains("--screenshot needs the window", error.ToString());
             Assert.Contains("skipped: headless runs draw nothing", output.ToString());
         }
         finally

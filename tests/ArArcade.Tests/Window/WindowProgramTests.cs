@@ -24,7 +24,7 @@ public class WindowProgramTests
             Assert.True(image.DistinctColours() > 50, "the picture is not blank");
 
             // Where the hub lays out its title, light text stands on the dark background ...
-            var hub = new HeadlessSession(ArcadeCatalogue.Create()).Load("RUS2");
+            var hub = new PlaySession(ArcadeCatalogue.Create()).Load("RUS2");
             var title = hub.Runtime.Ui.GetScreenRect(hub.Find("TitleText"));
             int titleInk = image.CountBright((int)title.X, (int)title.Y, (int)title.Right, (int)title.Bottom);
             Assert.InRange(titleInk, 300, (int)(title.Width * title.Height * 0.5f));
@@ -65,7 +65,7 @@ public class WindowProgramTests
     [WindowFact]
     public void A_click_on_a_hub_link_button_reaches_the_app()
     {
-        var hub = new HeadlessSession(ArcadeCatalogue.Create()).Load("RUS2");
+        var hub = new PlaySession(ArcadeCatalogue.Create()).Load("RUS2");
         Vector2 site = hub.ScreenPointOf("SiteButton");
         using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
         string window = WaitForWindow(program);

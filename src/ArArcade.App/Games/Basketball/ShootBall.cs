@@ -1,3 +1,4 @@
+using ArArcade.App.Games.Kit;
 using ArArcade.Host.Effects;
 using ArArcade.Host.Input;
 using ArArcade.Host.Loop;
@@ -15,8 +16,8 @@ namespace ArArcade.App.Games.Basketball;
 public sealed class ShootBall : ScriptComponent
 {
     public const string BallTag = "BasketBall";
-    public const string WonText = "You Won the Match";
-    public const string LostText = "You Lost the Match";
+    public const string WonText = RoundTexts.Won;
+    public const string LostText = RoundTexts.Lost;
     private const string PowerPrefix = "Shoot Power : ";
     private const float ThrowFactor = 1.5f;
     private const float NextBallDelay = 1.5f;
@@ -115,8 +116,7 @@ public sealed class ShootBall : ScriptComponent
         resultPanel.SetActive(false);
         startingPanel.SetActive(true);
         Transform label = startingPanel.Transform.GetChild(1).GetChild(0);
-        label.SceneObject.GetComponent<TextLabel>()!.Text =
-            "Score " + TextFormat.Number(target) + " to from " + TextFormat.Number(ballsForTurn) + " Rounds";
+        label.SceneObject.GetComponent<TextLabel>()!.Text = RoundTexts.Target(target, ballsForTurn);
         label.GetChild(0).SceneObject.SetActive(false);
 
         StartRoutine(replay(RoundPanelSeconds));

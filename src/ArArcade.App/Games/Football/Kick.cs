@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.App.Games.Kit;
 using ArArcade.App.Placement;
 using ArArcade.Host.Input;
 using ArArcade.Host.Loop;
@@ -14,7 +15,7 @@ namespace ArArcade.App.Games.Football;
 /// lifting the finger kicks. Each kick is followed, 2.5 s later, by a fresh ball, held back while the
 /// phone is too close to the goal.
 /// </summary>
-public sealed class Kick : ScriptComponent
+public sealed class Kick : ScriptComponent, IKicker
 {
     public const string BallTag = "FootBall";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.App.Games.Kit;
 using ArArcade.Host.Input;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Objects;
@@ -12,7 +13,7 @@ namespace ArArcade.App.Games.Rugby;
 /// slider, holding still charges, and lifting the finger kicks it steeply upwards (70° above the phone's
 /// pitch, turned by the aim). One second after each kick the same ball is back on the tee and counted.
 /// </summary>
-public sealed class RugbyKick : ScriptComponent
+public sealed class RugbyKick : ScriptComponent, IKicker
 {
     public const string BallTag = "RugbyBall";
 

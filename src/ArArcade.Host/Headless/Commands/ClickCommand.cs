@@ -11,7 +11,7 @@ internal sealed class ClickCommand : IScriptCommand
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string name = args.Rest("button name");
+        string name = args.Last("button name");
         return c =>
         {
             SceneObject obj = c.FindActive(name);

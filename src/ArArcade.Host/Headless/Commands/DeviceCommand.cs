@@ -24,6 +24,8 @@ internal sealed class DeviceCommand : IScriptCommand
                 Vector3 position = Vector(args, "x", "y", "z");
                 if (!args.TryKeyword("look")) throw new ScriptSyntaxException("missing 'look X Y Z' after the position");
                 Vector3 target = Vector(args, "x to look at", "y to look at", "z to look at");
+                // Looking at the very point it stands on leaves no direction: the pose would be NaN.
+                if (Vector3.DistanceSquared(position, target) < 1e-6f) throw new ScriptSyntaxException("the point to look at must differ from the position");
                 action = c => c.Session.DeviceAt(position, target);
                 break;
             }
@@ -36,8 +38,8 @@ internal sealed class DeviceCommand : IScriptCommand
             }
             default:
             {
-                float yaw = args.Number("yaw in degrees");
-                float pitch = args.Number("pitch in degrees");
+                float yaw = args.Degrees("yaw");
+                float pitch = args.Degrees("pitch");
                 float seconds = Over(args);
                 action = c => c.Session.DeviceTurn(yaw, pitch, seconds);
                 break;
@@ -48,7 +50,7 @@ internal sealed class DeviceCommand : IScriptCommand
     }
 
     private static Vector3 Vector(ScriptArguments args, string x, string y, string z) =>
-        new(args.Number(x), args.Number(y), args.Number(z));
+        new(args.Metres(x), args.Metres(y), args.Metres(z));
 
-    private static float Over(ScriptArguments args) => args.TryKeyword("over") ? args.NonNegative("seconds") : 0f;
+    private static float Over(ScriptArguments args) => args.TryKeyword("over") ? args.Seconds() : 0f;
 }

@@ -9,7 +9,7 @@ internal sealed class DragCommand : IScriptCommand
     public ScriptAction Parse(ScriptArguments args)
     {
         ScriptPoint to = args.Point();
-        float seconds = args.TryKeyword("over") ? args.NonNegative("seconds") : 0f;
+        float seconds = args.TryKeyword("over") ? args.Seconds() : 0f;
         args.End();
         return c => c.Session.Drag(c.Resolve(to), seconds);
     }

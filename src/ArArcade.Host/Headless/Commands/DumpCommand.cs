@@ -1,6 +1,6 @@
 namespace ArArcade.Host.Headless.Commands;
 
-/// <summary><c>dump FILE</c>: writes the scene as JSON (see <see cref="SceneDump"/>).</summary>
+/// <summary><c>dump FILE</c>: writes the scene as JSON (see <see cref="SceneDump"/>) into a folder that exists.</summary>
 internal sealed class DumpCommand : IScriptCommand
 {
     public string Name => "dump";
@@ -8,9 +8,10 @@ internal sealed class DumpCommand : IScriptCommand
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string file = args.Rest("file name");
+        string file = args.Last("file name");
         return c =>
         {
+            if (OutputFile.Problem(file) is { } problem) throw new ScriptCannotRunException(problem);
             string path = Path.GetFullPath(file);
             try
             {

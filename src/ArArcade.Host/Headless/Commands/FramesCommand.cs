@@ -8,7 +8,7 @@ internal sealed class FramesCommand : IScriptCommand
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        int frames = args.NonNegativeInteger("frame count");
+        int frames = args.FrameCount();
         args.End();
         return c => c.Session.Frames(frames);
     }

@@ -8,7 +8,7 @@ internal sealed class HoldCommand : IScriptCommand
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        float seconds = args.NonNegative("seconds");
+        float seconds = args.Seconds();
         args.End();
         return c => c.Session.Hold(seconds);
     }

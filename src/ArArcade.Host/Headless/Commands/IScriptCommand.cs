@@ -12,6 +12,12 @@ public interface IScriptCommand
     /// <summary>How the command is written, shown with parse errors, e.g. "press X Y | press @Name".</summary>
     string Usage { get; }
 
+    /// <summary>
+    /// False for lines that only set up the run (seed, size, room, scene): a script that has not loaded a
+    /// scene yet gets its start scene just before its first line that needs one.
+    /// </summary>
+    bool NeedsScene => true;
+
     /// <summary>Reads the line's arguments; throws <see cref="ScriptSyntaxException"/> for a malformed line.</summary>
     ScriptAction Parse(ScriptArguments args);
 }

@@ -4,11 +4,12 @@ namespace ArArcade.Host.Headless.Commands;
 internal sealed class RoomCommand : IScriptCommand
 {
     public string Name => "room";
+    public bool NeedsScene => false;
     public string Usage => "room NAME";
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string room = args.Rest("room name");
+        string room = args.Last("room name");
         return c =>
         {
             var ar = c.Session.Runtime.ArSession;

@@ -12,13 +12,13 @@ namespace ArArcade.Host.Headless.Commands;
 /// </summary>
 public static class SceneDump
 {
-    public static void Write(HeadlessSession session, string path)
+    public static void Write(PlaySession session, string path)
     {
         using FileStream stream = File.Create(path);
         Write(session, stream);
     }
 
-    public static void Write(HeadlessSession session, Stream stream)
+    public static void Write(PlaySession session, Stream stream)
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         var runtime = session.Runtime;

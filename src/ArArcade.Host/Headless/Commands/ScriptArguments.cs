@@ -59,16 +59,6 @@ public sealed class ScriptArguments
     /// <summary>The next word, quoted or not.</summary>
     public string Word(string what) => Take(what).Text;
 
-    /// <summary>A name that may hold blanks: one quoted word, or all remaining words joined by single blanks.</summary>
-    public string Rest(string what)
-    {
-        if (!HasMore) throw Missing(what);
-        if (_tokens[_next].Quoted && _next == _tokens.Count - 1) return _tokens[_next++].Text;
-        var parts = new List<string>();
-        while (HasMore) parts.Add(_tokens[_next++].Text);
-        return string.Join(' ', parts);
-    }
-
     public float Number(string what)
     {
         ScriptToken t = Take(what);
@@ -82,6 +72,61 @@ public sealed class ScriptArguments
         float value = Number(what);
         if (value < 0) throw new ScriptSyntaxException($"{what} must not be negative, not {TextOf(value)}");
         return value;
+    }
+
+    /// <summary>Game seconds: not negative and at most <see cref="ScriptLimits.MaxGameSeconds"/>.</summary>
+    public float Seconds(string what = "seconds")
+    {
+        float value = NonNegative(what);
+        if (value > ScriptLimits.MaxGameSeconds)
+            throw new ScriptSyntaxException($"{what} must be at most {TextOf(ScriptLimits.MaxGameSeconds)} (a day of game time), not {TextOf(value)}");
+        return value;
+    }
+
+    /// <summary>A world coordinate or offset in metres, within <see cref="ScriptLimits.MaxCoordinate"/> of the origin.</summary>
+    public float Metres(string what)
+    {
+        float value = Number(what);
+        if (MathF.Abs(value) > ScriptLimits.MaxCoordinate)
+            throw new ScriptSyntaxException($"{what} must be within ±{TextOf(ScriptLimits.MaxCoordinate)} m, not {TextOf(value)}");
+        return value;
+    }
+
+    /// <summary>An angle in degrees of at most <see cref="ScriptLimits.MaxTurnDegrees"/> either way.</summary>
+    public float Degrees(string what)
+    {
+        float value = Number(what);
+        if (MathF.Abs(value) > ScriptLimits.MaxTurnDegrees)
+            throw new ScriptSyntaxException($"{what} must be within ±{TextOf(ScriptLimits.MaxTurnDegrees)}°, not {TextOf(value)}");
+        return value;
+    }
+
+    /// <summary>A frame count: not negative and at most <see cref="ScriptLimits.MaxFrames"/>.</summary>
+    public int FrameCount(string what = "frame count")
+    {
+        int value = NonNegativeInteger(what);
+        if (value > ScriptLimits.MaxFrames)
+            throw new ScriptSyntaxException($"{what} must be at most {ScriptLimits.MaxFrames} (a day at 60 frames a second), not {value}");
+        return value;
+    }
+
+    /// <summary>A screen side in pixels, within the same bounds as --width and --height.</summary>
+    public int ScreenPixels(string what)
+    {
+        ScriptToken t = Take(what);
+        if (!int.TryParse(t.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            throw new ScriptSyntaxException($"'{t.Text}' is not a whole number ({what})");
+        if (value < ScriptLimits.MinScreenPixels || value > ScriptLimits.MaxScreenPixels)
+            throw new ScriptSyntaxException($"{what} must be between {ScriptLimits.MinScreenPixels} and {ScriptLimits.MaxScreenPixels} pixels, not {value}");
+        return value;
+    }
+
+    /// <summary>Exactly one more word (quote a name with blanks), and nothing after it.</summary>
+    public string Last(string what)
+    {
+        string word = Word(what);
+        if (HasMore) throw new ScriptSyntaxException($"unexpected '{_tokens[_next].Text}' after the {what} (quote a {what} with blanks)");
+        return word;
     }
 
     public int Integer(string what)

@@ -6,13 +6,13 @@ namespace ArArcade.Host.Headless.Commands;
 /// <summary>What a running script line works on: the session, the line number, and helpers that fail clearly.</summary>
 public sealed class ScriptContext
 {
-    public ScriptContext(HeadlessSession session, TextWriter output)
+    public ScriptContext(PlaySession session, TextWriter output)
     {
         Session = session;
         Output = output;
     }
 
-    public HeadlessSession Session { get; }
+    public PlaySession Session { get; }
     public TextWriter Output { get; }
 
     /// <summary>The line now running (1-based).</summary>

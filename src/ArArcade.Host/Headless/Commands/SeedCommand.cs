@@ -4,6 +4,7 @@ namespace ArArcade.Host.Headless.Commands;
 internal sealed class SeedCommand : IScriptCommand
 {
     public string Name => "seed";
+    public bool NeedsScene => false;
     public string Usage => "seed N";
 
     public ScriptAction Parse(ScriptArguments args)

@@ -4,12 +4,13 @@ namespace ArArcade.Host.Headless.Commands;
 internal sealed class SizeCommand : IScriptCommand
 {
     public string Name => "size";
+    public bool NeedsScene => false;
     public string Usage => "size WIDTH HEIGHT";
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        int width = args.Positive("width");
-        int height = args.Positive("height");
+        int width = args.ScreenPixels("width");
+        int height = args.ScreenPixels("height");
         args.End();
         return c => c.Session.Runtime.Screen.Resize(width, height);
     }

@@ -8,7 +8,7 @@ internal sealed class WaitCommand : IScriptCommand
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        float seconds = args.NonNegative("seconds");
+        float seconds = args.Seconds();
         args.End();
         return c => c.Session.Seconds(seconds);
     }

@@ -47,35 +47,20 @@ public static class BasketBallScene
 
         SceneObject marker = PlacementMarker.Create(b);
 
-        SceneObject canvas = UiKit.Canvas(b);
-        SceneObject guide = UiKit.Label(b, canvas, "GuideText", "", UiPlace.Top(14, 500, 44), fontSize: 30f);
-
-        UiKit.Label(b, canvas, "BallCountCaption", "Balls", UiPlace.At(0f, 0f, 20, 64, 150, 30), fontSize: 22f,
-            color: new Color(0.8f, 0.85f, 0.95f), alignment: TextAlignment.Left);
-        SceneObject ballCount = UiKit.Label(b, canvas, "BallCountText", "10", UiPlace.At(0f, 0f, 20, 92, 150, 50), fontSize: 44f,
-            alignment: TextAlignment.Left);
-        UiKit.Label(b, canvas, "SuccessCountCaption", "Baskets to go", UiPlace.At(1f, 0f, -20, 64, 200, 30), fontSize: 22f,
-            color: new Color(0.8f, 0.85f, 0.95f), alignment: TextAlignment.Right);
-        SceneObject successCount = UiKit.Label(b, canvas, "SuccessCountText", "5", UiPlace.At(1f, 0f, -20, 92, 150, 50), fontSize: 44f,
-            alignment: TextAlignment.Right);
-        SceneObject power = UiKit.Label(b, canvas, "PowerText", "Shoot Power : 1", UiPlace.Top(150, 400, 36), fontSize: 26f);
-        SceneObject slider = UiKit.Slider(b, canvas, "PowerSlider", UiPlace.Top(192, 320, 22), 0f, 1f, 0f);
-        SceneObject hint = UiKit.Label(b, canvas, "TapAndHoldText", "Hold your finger still on the ball, let go to throw",
-            UiPlace.Top(228, 480, 70), fontSize: 24f, color: new Color(1f, 0.95f, 0.6f));
+        GameHud hud = GameHud.Build(b,
+            new GameHudTexts("Basketball",
+                "Press Start, sweep the phone over the floor until the ring shows, then tap to stand the hoop on the ring",
+                "Hold your finger still on the ball, let go to throw")
+            {
+                Target = "Score 5 baskets with 10 balls",
+                TargetName = "StartText",
+                InstructionName = "TapAndHoldText",
+                PowerText = "Shoot Power : 1",
+            },
+            new HudCounter("Balls", "BallCountText", "10"),
+            new HudCounter("Baskets to go", "SuccessCountText", "5"));
+        SceneObject hint = hud.Instruction.SceneObject;
         hint.SetActive(false);
-
-        // The start panel doubles as the round panel on replay: child 1 → child 0 is its text, and that
-        // label's child 0 (the hint and the Start button) is hidden then.
-        SceneObject startPanel = UiKit.Panel(b, canvas, "StartPanel", UiPlace.Centre(460, 440), cornerRadius: 18f);
-        UiKit.Label(b, startPanel, "StartTitle", "Basketball", UiPlace.Top(24, 420, 64), fontSize: 48f);
-        SceneObject startBody = UiKit.Group(b, startPanel, "StartBody", UiPlace.Top(100, 420, 320));
-        SceneObject startText = UiKit.Label(b, startBody, "StartText", "Score 5 baskets with 10 balls", UiPlace.Top(0, 420, 70), fontSize: 30f);
-        SceneObject controls = UiKit.Group(b, startText, "StartControls", UiPlace.At(0.5f, 1f, 0, 250, 420, 240));
-        UiKit.Label(b, controls, "StartHint", "Sweep the phone over the floor, then lift your finger to stand the hoop on the ring",
-            UiPlace.Top(0, 400, 100), fontSize: 22f, color: new Color(0.8f, 0.85f, 0.95f));
-
-        SceneObject resultPanel = UiKit.Panel(b, canvas, "ResultPanel", UiPlace.Centre(460, 400), cornerRadius: 18f);
-        SceneObject resultText = UiKit.Label(b, resultPanel, "ResultText", "", UiPlace.Top(36, 420, 70), fontSize: 36f);
 
         SceneObject shooter = b.Object("ShootBall");
         var line = shooter.AddComponent<LineRenderer>();
@@ -87,38 +72,28 @@ public static class BasketBallScene
         shoot.Set("shootPoint", shootPoint)
             .Set("ball", BasketBallTemplate.Build())
             .Set("initialShootSpeed", InitialShootSpeed)
-            .Set("text", power.GetComponent<TextLabel>())
+            .Set("text", hud.PowerText)
             .Set("tapAndHoldText", hint)
-            .Set("slider", slider.GetComponent<Slider>())
-            .Set("ballCountText", ballCount.GetComponent<TextLabel>())
-            .Set("successCountText", successCount.GetComponent<TextLabel>())
-            .Set("startingPanel", startPanel)
-            .Set("resultPanel", resultPanel)
-            .Set("resultText", resultText.GetComponent<TextLabel>());
+            .Set("slider", hud.PowerGauge)
+            .Set("ballCountText", hud.Counter("BallCountText"))
+            .Set("successCountText", hud.Counter("SuccessCountText"))
+            .Set("startingPanel", hud.StartPanel)
+            .Set("resultPanel", hud.ResultPanel)
+            .Set("resultText", hud.ResultText);
         var preview = shooter.AddComponent<ProjectionLine>();
         preview.CollidableLayers = BasketBallLayers.PreviewStops;
 
         SceneObject origin = b.Object("AR Session Origin");
         origin.AddComponent<ArRaycastManager>();
         var placement = origin.AddComponent<PlaceOnPlaneBasketBall>();
+        SceneObject hoop = HoopTemplate.Build();
+        FieldArrow.Attach(hud, hoop, HoopTemplate.RimCentre);
         placement.Set("pointer", marker)
-            .Set("StartingPanel", startPanel)
-            .Set("m_PlacedTemplate", HoopTemplate.Build())
-            .Set("console", guide.GetComponent<TextLabel>())
+            .Set("StartingPanel", hud.StartPanel)
+            .Set("m_PlacedTemplate", hoop)
+            .Set("console", hud.Guide)
             .Wire("OnObjectPlace", shoot, nameof(ShootBall.onObjectPlaced));
-        UiKit.Button(b, controls, "StartButton", "Start", UiPlace.Bottom(10, 240, 76), placement, nameof(PlaceOnPlaneBasketBall.PlayTheGame), fontSize: 34f);
-
-        SceneObject buttons = b.Object("GameButtons", canvas);
-        new UiPlace(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).ApplyTo(buttons.AddComponent<UiRect>());
-        var handler = buttons.AddComponent<GamesBehaviourHandler>();
-        UiKit.Button(b, resultPanel, "ReplayButton", "Play again", UiPlace.Top(140, 300, 72), shoot, nameof(ShootBall.replayGame), fontSize: 30f,
-            color: new Color(0.15f, 0.6f, 0.3f));
-        UiKit.Button(b, resultPanel, "ResultRestartButton", "Restart", UiPlace.At(0f, 1f, 30, -40, 190, 64), handler, nameof(GamesBehaviourHandler.GameRestart), fontSize: 26f);
-        UiKit.Button(b, resultPanel, "ResultBackButton", "Menu", UiPlace.At(1f, 1f, -30, -40, 190, 64), handler, nameof(GamesBehaviourHandler.BackToMenu), fontSize: 26f);
-        // Leave or start over at any time, from the bottom corners (clear of the ball in the middle).
-        UiKit.Button(b, buttons, "BackButton", "Menu", UiPlace.At(0f, 1f, 16, -16, 120, 52), handler, nameof(GamesBehaviourHandler.BackToMenu), fontSize: 22f,
-            color: new Color(0.3f, 0.3f, 0.38f, 0.9f));
-        UiKit.Button(b, buttons, "RestartButton", "Restart", UiPlace.At(1f, 1f, -16, -16, 120, 52), handler, nameof(GamesBehaviourHandler.GameRestart), fontSize: 22f,
-            color: new Color(0.3f, 0.3f, 0.38f, 0.9f));
+        GameHud.Bind(hud.StartButton, placement, nameof(PlaceOnPlaneBasketBall.PlayTheGame));
+        GameHud.Bind(hud.ReplayButton, shoot, nameof(ShootBall.replayGame));
     }
 }

@@ -6,6 +6,7 @@ using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
+using ArArcade.Scenes.Kit;
 
 namespace ArArcade.Scenes.Games.Basketball;
 
@@ -61,28 +62,28 @@ public static class HoopTemplate
         float boardY = RimHeight + 0.2f;
         float poleTop = boardY + 0.1f;
 
-        Part(root, "Base", PrimitiveShape.Box, new Vector3(0, 0.03f, poleZ), new Vector3(0.45f, 0.06f, 0.55f), PoleColor, BasketBallLayers.Hoop);
-        Part(root, "Pole", PrimitiveShape.Cylinder, new Vector3(0, poleTop / 2f, poleZ), new Vector3(0.07f, poleTop, 0.07f), PoleColor, BasketBallLayers.Hoop, collider: true);
-        Part(root, "Arm", PrimitiveShape.Box, new Vector3(0, boardY, (poleZ + boardZ) / 2f), new Vector3(0.06f, 0.06f, boardZ - poleZ), PoleColor, BasketBallLayers.Hoop);
+        ModelKit.Part(root, "Base", PrimitiveShape.Box, new Vector3(0, 0.03f, poleZ), new Vector3(0.45f, 0.06f, 0.55f), PoleColor, BasketBallLayers.Hoop);
+        ModelKit.Solid(root, "Pole", PrimitiveShape.Cylinder, new Vector3(0, poleTop / 2f, poleZ), new Vector3(0.07f, poleTop, 0.07f), PoleColor, capsule: true, layer: BasketBallLayers.Hoop);
+        ModelKit.Part(root, "Arm", PrimitiveShape.Box, new Vector3(0, boardY, (poleZ + boardZ) / 2f), new Vector3(0.06f, 0.06f, boardZ - poleZ), PoleColor, BasketBallLayers.Hoop);
 
-        SceneObject board = Part(root, "Backboard", PrimitiveShape.Box, new Vector3(0, boardY, boardZ), BoardSize, BoardColor, BasketBallLayers.Backboard, collider: true);
+        SceneObject board = ModelKit.Solid(root, "Backboard", PrimitiveShape.Box, new Vector3(0, boardY, boardZ), BoardSize, BoardColor, layer: BasketBallLayers.Backboard, bounciness: 0.5f);
         // The shooter's square above the rim, drawn just in front of the board.
         float face = boardZ + BoardSize.Z / 2f + 0.003f;
         const float sw = 0.42f, sh = 0.3f, line = 0.025f;
         float sy = RimHeight + sh / 2f + 0.02f;
-        Part(root, "SquareTop", PrimitiveShape.Box, new Vector3(0, sy + sh / 2f, face), new Vector3(sw, line, 0.004f), SquareColor);
-        Part(root, "SquareBottom", PrimitiveShape.Box, new Vector3(0, sy - sh / 2f, face), new Vector3(sw, line, 0.004f), SquareColor);
-        Part(root, "SquareLeft", PrimitiveShape.Box, new Vector3(-sw / 2f, sy, face), new Vector3(line, sh, 0.004f), SquareColor);
-        Part(root, "SquareRight", PrimitiveShape.Box, new Vector3(sw / 2f, sy, face), new Vector3(line, sh, 0.004f), SquareColor);
+        ModelKit.Part(root, "SquareTop", PrimitiveShape.Box, new Vector3(0, sy + sh / 2f, face), new Vector3(sw, line, 0.004f), SquareColor);
+        ModelKit.Part(root, "SquareBottom", PrimitiveShape.Box, new Vector3(0, sy - sh / 2f, face), new Vector3(sw, line, 0.004f), SquareColor);
+        ModelKit.Part(root, "SquareLeft", PrimitiveShape.Box, new Vector3(-sw / 2f, sy, face), new Vector3(line, sh, 0.004f), SquareColor);
+        ModelKit.Part(root, "SquareRight", PrimitiveShape.Box, new Vector3(sw / 2f, sy, face), new Vector3(line, sh, 0.004f), SquareColor);
 
         SceneObject rim = SceneBuilder.Detached("Rim", root);
         rim.Transform.LocalPosition = RimCentre;
         // From the back of the ring to the board's face.
-        Part(rim, "Bracket", PrimitiveShape.Box, new Vector3(0, 0, -(RimRadius + BoardBehindRim) / 2f), new Vector3(0.08f, 0.03f, BoardBehindRim - RimRadius), RimColor, BasketBallLayers.Hoop);
+        ModelKit.Part(rim, "Bracket", PrimitiveShape.Box, new Vector3(0, 0, -(RimRadius + BoardBehindRim) / 2f), new Vector3(0.08f, 0.03f, BoardBehindRim - RimRadius), RimColor, BasketBallLayers.Hoop);
         BuildRim(rim);
         BuildNet(rim);
 
-        SceneObject glow = Part(rim, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(2 * RimRadius, 0.01f, 2 * RimRadius), new Color(1f, 0.9f, 0.25f, 0.6f));
+        SceneObject glow = ModelKit.Part(rim, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(2 * RimRadius, 0.01f, 2 * RimRadius), new Color(1f, 0.9f, 0.25f, 0.6f));
         glow.GetComponent<MeshRenderer>()!.Lit = false;
         glow.SetActive(false);
 
@@ -121,7 +122,7 @@ public static class HoopTemplate
                 new Keyframe(0f, Vector3.One), new Keyframe(0.15f, new Vector3(1.25f)), new Keyframe(0.35f, Vector3.One),
                 new Keyframe(0.5f, new Vector3(1.12f)), new Keyframe(0.8f, Vector3.One)),
             new("Backboard", AnimatedProperty.Color,
-                new Keyframe(0f, Vec(BoardColor)), new Keyframe(0.1f, Vec(new Color(0.7f, 1f, 0.7f))), new Keyframe(0.8f, Vec(BoardColor))),
+                new Keyframe(0f, ModelKit.ToVector(BoardColor)), new Keyframe(0.1f, ModelKit.ToVector(new Color(0.7f, 1f, 0.7f))), new Keyframe(0.8f, ModelKit.ToVector(BoardColor))),
             new("Rim/Glow", AnimatedProperty.Active, new Keyframe(0f, 1f), new Keyframe(0.6f, 1f), new Keyframe(0.8f, 0f)),
             new("Rim/Glow", AnimatedProperty.LocalScale,
                 new Keyframe(0f, new Vector3(0.2f, 0.01f, 0.2f)), new Keyframe(0.6f, new Vector3(2.4f * RimRadius, 0.01f, 2.4f * RimRadius))),
@@ -129,7 +130,7 @@ public static class HoopTemplate
         for (int i = 0; i < RimSegments; i++)
         {
             tracks.Add(new AnimationTrack($"Rim/RimRing/RimSegment{i}", AnimatedProperty.Color,
-                new Keyframe(0f, Vec(FlashColor)), new Keyframe(0.45f, Vec(FlashColor)), new Keyframe(0.8f, Vec(RimColor))));
+                new Keyframe(0f, ModelKit.ToVector(FlashColor)), new Keyframe(0.45f, ModelKit.ToVector(FlashColor)), new Keyframe(0.8f, ModelKit.ToVector(RimColor))));
         }
         return new AnimationClip(HoopAnimationHandler.SuccessState, false, tracks.ToArray());
     }
@@ -143,9 +144,9 @@ public static class HoopTemplate
         {
             float a = i * 2f * MathF.PI / RimSegments;
             var position = new Vector3(MathF.Sin(a) * RimRadius, 0, MathF.Cos(a) * RimRadius);
-            Quaternion along = AlignY(new Vector3(MathF.Cos(a), 0, -MathF.Sin(a)));
+            Quaternion along = ModelKit.AlignY(new Vector3(MathF.Cos(a), 0, -MathF.Sin(a)));
 
-            SceneObject piece = Part(ring, $"RimSegment{i}", PrimitiveShape.Cylinder, position, new Vector3(2 * RimTube, segment * 1.08f, 2 * RimTube), RimColor);
+            SceneObject piece = ModelKit.Part(ring, $"RimSegment{i}", PrimitiveShape.Cylinder, position, new Vector3(2 * RimTube, segment * 1.08f, 2 * RimTube), RimColor);
             piece.Transform.LocalRotation = along;
 
             // Colliders sit on their own unscaled objects so that the celebration's pulse never moves them.
@@ -182,35 +183,7 @@ public static class HoopTemplate
     private static void Cord(SceneObject parent, string name, Vector3 from, Vector3 to)
     {
         Vector3 d = to - from;
-        SceneObject cord = Part(parent, name, PrimitiveShape.Cylinder, (from + to) / 2f, new Vector3(0.008f, d.Length(), 0.008f), NetColor);
-        cord.Transform.LocalRotation = AlignY(d);
+        SceneObject cord = ModelKit.Part(parent, name, PrimitiveShape.Cylinder, (from + to) / 2f, new Vector3(0.008f, d.Length(), 0.008f), NetColor);
+        cord.Transform.LocalRotation = ModelKit.AlignY(d);
     }
-
-    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color,
-        int layer = 0, bool collider = false)
-    {
-        SceneObject part = SceneBuilder.Detached(name, parent);
-        part.Layer = layer;
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.AddComponent(new MeshRenderer { Shape = shape, Color = color });
-        if (collider)
-        {
-            if (shape == PrimitiveShape.Cylinder) part.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1f, Direction = 1 });
-            else part.AddComponent(new BoxCollider { Bounciness = 0.5f });
-        }
-        return part;
-    }
-
-    /// <summary>The rotation that turns local +y onto a direction.</summary>
-    private static Quaternion AlignY(Vector3 direction)
-    {
-        Vector3 d = Vector3.Normalize(direction);
-        Vector3 axis = Vector3.Cross(Vector3.UnitY, d);
-        float dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, d), -1f, 1f);
-        if (axis.LengthSquared() < 1e-10f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
-    }
-
-    private static Vector4 Vec(Color c) => new(c.R, c.G, c.B, c.A);
 }

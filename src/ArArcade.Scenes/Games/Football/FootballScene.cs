@@ -8,6 +8,7 @@ using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
+using ArArcade.Scenes.Kit;
 
 namespace ArArcade.Scenes.Games.Football;
 
@@ -47,15 +48,15 @@ public static class FootballScene
     public static void Build(SceneBuilder b)
     {
         Pose start = b.Runtime.ArSession.StartPose;
-        SceneObject cam = Kit.SceneKit.MainCamera(b, start.Position);
+        SceneObject cam = SceneKit.MainCamera(b, start.Position);
         cam.Transform.Rotation = start.Rotation;
 
         SceneObject marker = PlacementMarker.Create(b);
         SceneObject kickPoint = b.Object(KickPointName, marker);
         kickPoint.Transform.LocalPosition = new Vector3(0, PitchThickness + BallRadius, KickDistance);
 
-        KickGameUi ui = KickGameUi.Build(b, "Football",
-            "Point the phone at open floor about 3 m away. Once the ring shows there, a lifted finger (Start too) places the goal; the ball waits 1.5 m in front of it.",
+        GameHud ui = KickGameHud.Build(b, "Football",
+            "Press Start, point the phone at open floor about 3 m away and, once the ring shows there, tap to place the goal; the ball waits 1.5 m in front of it.",
             "Touch the ball and hold still to charge, lift to kick. Tilt the phone up to lift the ball.");
 
         SceneObject origin = b.Object("AR Session Origin");
@@ -70,31 +71,33 @@ public static class FootballScene
         SceneObject scoring = b.Object("ScoreHandler");
         var score = scoring.AddComponent<ScoreHandlerFootBall>();
 
-        ui.Aim.SceneObject.AddComponent<SliderHandler>();
+        ui.Aim!.SceneObject.AddComponent<SliderHandler>();
 
+        SceneObject goal = BuildGoal();
+        FieldArrow.Attach(ui, goal, new Vector3(0, PitchThickness + GoalHeight / 2, 0));
         placement.Set("pointer", marker)
-            .Set("m_PlacedTemplate", BuildGoal())
+            .Set("m_PlacedTemplate", goal)
             .Set("StartingPanel", ui.StartPanel)
             .Set("console", ui.Guide)
             .Wire("OnObjectPlace", kick, nameof(Kick.onObjectPlaced));
 
         kick.Set("shootPoint", kickPoint)
             .Set("ball", BuildBall())
-            .Set("text", ui.Power)
+            .Set("text", ui.PowerText)
             .Set("instructionText", ui.Instruction)
             .Set("slider", ui.Aim)
             .Set("powerSlider", ui.PowerGauge)
             .Set("scoreHandler", score)
             .Set("PlaceOnPlaneFootBall", placement);
 
-        score.Set("remainedBallText", ui.BallCount)
-            .Set("remainedSuccessText", ui.GoalCount)
+        score.Set("remainedBallText", ui.Counter(KickGameHud.BallCountName))
+            .Set("remainedSuccessText", ui.Counter(KickGameHud.GoalCountName))
             .Set("startingPanel", ui.StartPanel)
             .Set("resultPanel", ui.ResultPanel)
             .Set("kick", kick);
 
-        KickGameUi.Bind(ui.StartButton, placement, nameof(PlaceOnPlaneFootBall.PlayTheGame));
-        KickGameUi.Bind(ui.ReplayButton, score, nameof(ScoreHandlerFootBall.ReplayGame));
+        GameHud.Bind(ui.StartButton, placement, nameof(PlaceOnPlaneFootBall.PlayTheGame));
+        GameHud.Bind(ui.ReplayButton, score, nameof(ScoreHandlerFootBall.ReplayGame));
     }
 
     /// <summary>
@@ -104,10 +107,10 @@ public static class FootballScene
     /// </summary>
     private static SceneObject BuildGoal()
     {
-        SceneObject root = SceneBuilder.Detached(GoalTemplateName);
+        SceneObject root = ModelKit.Root(GoalTemplateName);
 
         float pitchBack = -GoalDepth - 0.4f, pitchFront = KickDistance + 0.5f;
-        SceneObject pitch = Solid(root, "Pitch", PrimitiveShape.Box,
+        SceneObject pitch = ModelKit.Solid(root, "Pitch", PrimitiveShape.Box,
             new Vector3(0, PitchThickness / 2, (pitchBack + pitchFront) / 2), new Vector3(2.2f, PitchThickness, pitchFront - pitchBack), Grass);
         pitch.GetComponent<BoxCollider>()!.Friction = 0.7f;
 
@@ -116,25 +119,24 @@ public static class FootballScene
         Mark(root, "BoxFront", new Vector3(0, top, 0.6f), new Vector3(1.8f, 0.002f, 0.03f));
         Mark(root, "BoxLeft", new Vector3(-0.9f, top, 0.3f), new Vector3(0.03f, 0.002f, 0.6f));
         Mark(root, "BoxRight", new Vector3(0.9f, top, 0.3f), new Vector3(0.03f, 0.002f, 0.6f));
-        SceneObject spot = Part(root, "PenaltySpot", PrimitiveShape.Cylinder, new Vector3(0, top, KickDistance), new Vector3(0.07f, 0.002f, 0.07f), Chalk);
-        spot.GetComponent<MeshRenderer>()!.Lit = false;
+        ModelKit.Mark(root, "PenaltySpot", PrimitiveShape.Cylinder, new Vector3(0, top, KickDistance), new Vector3(0.07f, 0.002f, 0.07f), Chalk);
 
         SceneObject frame = SceneBuilder.Detached("GoalFrame", root);
         float halfWidth = GoalWidth / 2;
         Post(frame, "LeftPost", new Vector3(-halfWidth, top + GoalHeight / 2, 0), GoalHeight);
         Post(frame, "RightPost", new Vector3(halfWidth, top + GoalHeight / 2, 0), GoalHeight);
-        SceneObject bar = Solid(frame, "Crossbar", PrimitiveShape.Cylinder, new Vector3(0, top + GoalHeight, 0),
+        SceneObject bar = ModelKit.Solid(frame, "Crossbar", PrimitiveShape.Cylinder, new Vector3(0, top + GoalHeight, 0),
             new Vector3(PostRadius * 2, GoalWidth + PostRadius * 2, PostRadius * 2), Chalk, capsule: true);
         bar.Transform.LocalRotation = Angles.FromEuler(0, 0, 90);
 
         SceneObject net = SceneBuilder.Detached("Net", frame);
         float netZ = -GoalDepth / 2;
-        Solid(net, "BackNet", PrimitiveShape.Box, new Vector3(0, top + GoalHeight / 2, -GoalDepth), new Vector3(GoalWidth, GoalHeight, 0.02f), NetColor);
-        Solid(net, "RoofNet", PrimitiveShape.Box, new Vector3(0, top + GoalHeight, netZ), new Vector3(GoalWidth, 0.02f, GoalDepth), NetColor);
-        Solid(net, "LeftNet", PrimitiveShape.Box, new Vector3(-halfWidth, top + GoalHeight / 2, netZ), new Vector3(0.02f, GoalHeight, GoalDepth), NetColor);
-        Solid(net, "RightNet", PrimitiveShape.Box, new Vector3(halfWidth, top + GoalHeight / 2, netZ), new Vector3(0.02f, GoalHeight, GoalDepth), NetColor);
+        ModelKit.Solid(net, "BackNet", PrimitiveShape.Box, new Vector3(0, top + GoalHeight / 2, -GoalDepth), new Vector3(GoalWidth, GoalHeight, 0.02f), NetColor);
+        ModelKit.Solid(net, "RoofNet", PrimitiveShape.Box, new Vector3(0, top + GoalHeight, netZ), new Vector3(GoalWidth, 0.02f, GoalDepth), NetColor);
+        ModelKit.Solid(net, "LeftNet", PrimitiveShape.Box, new Vector3(-halfWidth, top + GoalHeight / 2, netZ), new Vector3(0.02f, GoalHeight, GoalDepth), NetColor);
+        ModelKit.Solid(net, "RightNet", PrimitiveShape.Box, new Vector3(halfWidth, top + GoalHeight / 2, netZ), new Vector3(0.02f, GoalHeight, GoalDepth), NetColor);
         foreach (Transform t in net.Transform.Children) t.SceneObject.GetComponent<BoxCollider>()!.Friction = 0.9f;
-        SetLayer(frame, GoalLayer);
+        ModelKit.SetLayer(frame, GoalLayer);
 
         // The volume starts a ball's radius behind the line: a ball counts once it has wholly crossed it.
         float front = -(BallRadius + 0.01f), back = -GoalDepth + 0.01f;
@@ -150,51 +152,24 @@ public static class FootballScene
     /// <summary>The ball template: a root left where the ball was made and the ball itself as child 0.</summary>
     private static ObjectTemplate BuildBall()
     {
-        SceneObject root = SceneBuilder.Detached(BallTemplateName);
+        SceneObject root = ModelKit.Root(BallTemplateName);
         SceneObject ball = SceneBuilder.Detached(BallName, root);
         ball.Tag = Kick.BallTag;
         ball.AddComponent(new RigidBody { Mass = 0.43f, UseGravity = true, AngularDrag = 0.3f });
         ball.AddComponent(new SphereCollider { Radius = BallRadius, Friction = 0.6f, Bounciness = 0.45f });
-        Part(ball, "Leather", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(BallRadius * 2), Chalk);
+        ModelKit.Part(ball, "Leather", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(BallRadius * 2), Chalk);
         // Dark patches show the ball turning as it rolls.
         for (int i = 0; i < 6; i++)
         {
             Vector3 dir = (i % 3) switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * (i < 3 ? 1f : -1f);
-            Part(ball, "Patch" + i, PrimitiveShape.Sphere, dir * BallRadius * 0.78f, new Vector3(BallRadius * 0.55f), new Color(0.1f, 0.1f, 0.12f, 1f));
+            ModelKit.Part(ball, "Patch" + i, PrimitiveShape.Sphere, dir * BallRadius * 0.78f, new Vector3(BallRadius * 0.55f), new Color(0.1f, 0.1f, 0.12f, 1f));
         }
         return SceneBuilder.Template(root);
     }
 
     private static void Post(SceneObject parent, string name, Vector3 position, float height) =>
-        Solid(parent, name, PrimitiveShape.Cylinder, position, new Vector3(PostRadius * 2, height, PostRadius * 2), Chalk, capsule: true);
+        ModelKit.Solid(parent, name, PrimitiveShape.Cylinder, position, new Vector3(PostRadius * 2, height, PostRadius * 2), Chalk, capsule: true);
 
-    private static SceneObject Mark(SceneObject parent, string name, Vector3 position, Vector3 size)
-    {
-        SceneObject mark = Part(parent, name, PrimitiveShape.Box, position, size, Chalk);
-        mark.GetComponent<MeshRenderer>()!.Lit = false;
-        return mark;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        SceneObject part = SceneBuilder.Detached(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.AddComponent(new MeshRenderer { Shape = shape, Color = color });
-        return part;
-    }
-
-    /// <summary>A drawn part with a collider of its own shape (a capsule along y for the round bars).</summary>
-    private static SceneObject Solid(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool capsule = false)
-    {
-        SceneObject part = Part(parent, name, shape, position, scale, color);
-        part.AddComponent(capsule ? new CapsuleCollider { Radius = 0.5f, Height = 1f } : new BoxCollider());
-        return part;
-    }
-
-    private static void SetLayer(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        foreach (Transform child in obj.Transform.Children) SetLayer(child.SceneObject, layer);
-    }
+    private static SceneObject Mark(SceneObject parent, string name, Vector3 position, Vector3 size) =>
+        ModelKit.Mark(parent, name, PrimitiveShape.Box, position, size, Chalk);
 }

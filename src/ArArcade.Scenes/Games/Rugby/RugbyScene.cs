@@ -8,7 +8,7 @@ using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
-using ArArcade.Scenes.Games.Football;
+using ArArcade.Scenes.Kit;
 
 namespace ArArcade.Scenes.Games.Rugby;
 
@@ -51,15 +51,16 @@ public static class RugbyScene
     public static void Build(SceneBuilder b)
     {
         Pose start = b.Runtime.ArSession.StartPose;
-        SceneObject cam = Kit.SceneKit.MainCamera(b, start.Position);
+        SceneObject cam = SceneKit.MainCamera(b, start.Position);
         cam.Transform.Rotation = start.Rotation;
 
         SceneObject marker = PlacementMarker.Create(b);
         SceneObject field = BuildField(b, out SceneObject tee);
 
-        KickGameUi ui = KickGameUi.Build(b, "Rugby",
-            "Point the phone at open floor about 3 m away (at least 1.5 m). Once the ring shows there, a lifted finger (Start too) places the posts; the tee is 1.6 m in front of them.",
+        GameHud ui = KickGameHud.Build(b, "Rugby",
+            "Press Start, point the phone at open floor about 3 m away (at least 1.5 m) and, once the ring shows there, tap to place the posts; the tee is 1.6 m in front of them.",
             "Touch the ball and hold still to charge, lift to kick it over the bar between the posts.");
+        FieldArrow.Attach(ui, field, new Vector3(0, PitchThickness + CrossbarHeight, 0));
         // Shown by the placement's start.
         ui.Guide.SceneObject.SetActive(false);
 
@@ -71,7 +72,7 @@ public static class RugbyScene
         var kick = kicker.AddComponent<RugbyKick>();
         SceneObject scoring = b.Object("ScoreHandler");
         var score = scoring.AddComponent<ScoreHandlerRugby>();
-        ui.Aim.SceneObject.AddComponent<SlideHandlerRugby>();
+        ui.Aim!.SceneObject.AddComponent<SlideHandlerRugby>();
 
         placement.Set("pointer", marker)
             .Set("m_PlacedTemplate", field)
@@ -81,20 +82,20 @@ public static class RugbyScene
 
         kick.Set("shootPoint", tee)
             .Set("ball", BuildBall())
-            .Set("text", ui.Power)
+            .Set("text", ui.PowerText)
             .Set("instructionText", ui.Instruction)
             .Set("slider", ui.Aim)
             .Set("kickpower", ui.PowerGauge)
             .Set("scoreHandler", score);
 
-        score.Set("remainedBallText", ui.BallCount)
-            .Set("remainedSuccessText", ui.GoalCount)
+        score.Set("remainedBallText", ui.Counter(KickGameHud.BallCountName))
+            .Set("remainedSuccessText", ui.Counter(KickGameHud.GoalCountName))
             .Set("startingPanel", ui.StartPanel)
             .Set("resultPanel", ui.ResultPanel)
             .Set("kick", kick);
 
-        KickGameUi.Bind(ui.StartButton, placement, nameof(RugbyARPlacement.PlayTheGame));
-        KickGameUi.Bind(ui.ReplayButton, score, nameof(ScoreHandlerRugby.ReplayGame));
+        GameHud.Bind(ui.StartButton, placement, nameof(RugbyARPlacement.PlayTheGame));
+        GameHud.Bind(ui.ReplayButton, score, nameof(ScoreHandlerRugby.ReplayGame));
     }
 
     /// <summary>The field, its origin on the surface under the middle of the posts, +z toward the player.</summary>
@@ -104,23 +105,23 @@ public static class RugbyScene
         float top = PitchThickness;
 
         float back = -0.8f, front = TeeDistance + 0.6f;
-        SceneObject pitch = Solid(b, root, "Pitch", PrimitiveShape.Box, new Vector3(0, top / 2, (back + front) / 2),
+        SceneObject pitch = ModelKit.Solid(root, "Pitch", PrimitiveShape.Box, new Vector3(0, top / 2, (back + front) / 2),
             new Vector3(2.2f, PitchThickness, front - back), Grass);
         pitch.GetComponent<BoxCollider>()!.Friction = 0.8f;
-        Mark(b, root, "TryLine", new Vector3(0, top, 0), new Vector3(2.2f, 0.002f, 0.03f));
-        Mark(b, root, "KickLine", new Vector3(0, top, TeeDistance), new Vector3(0.6f, 0.002f, 0.02f));
+        Mark(root, "TryLine", new Vector3(0, top, 0), new Vector3(2.2f, 0.002f, 0.03f));
+        Mark(root, "KickLine", new Vector3(0, top, TeeDistance), new Vector3(0.6f, 0.002f, 0.02f));
 
         SceneObject posts = b.Object(PostsName, root);
         float half = PostSpacing / 2;
         foreach ((string side, float x) in new[] { ("Left", -half), ("Right", half) })
         {
-            Solid(b, posts, side + "Upright", PrimitiveShape.Cylinder, new Vector3(x, top + UprightHeight / 2, 0),
+            ModelKit.Solid(posts, side + "Upright", PrimitiveShape.Cylinder, new Vector3(x, top + UprightHeight / 2, 0),
                 new Vector3(UprightRadius * 2, UprightHeight, UprightRadius * 2), Chalk, capsule: true);
-            Solid(b, posts, side + "Pad", PrimitiveShape.Cylinder, new Vector3(x, top + 0.15f, 0), new Vector3(0.11f, 0.3f, 0.11f), Pad, capsule: true);
-            SceneObject flag = Part(b, posts, side + "Flag", PrimitiveShape.Box, new Vector3(x, top + UprightHeight - 0.08f, 0), new Vector3(0.005f, 0.1f, 0.14f), Gold);
+            ModelKit.Solid(posts, side + "Pad", PrimitiveShape.Cylinder, new Vector3(x, top + 0.15f, 0), new Vector3(0.11f, 0.3f, 0.11f), Pad, capsule: true);
+            SceneObject flag = ModelKit.Part(posts, side + "Flag", PrimitiveShape.Box, new Vector3(x, top + UprightHeight - 0.08f, 0), new Vector3(0.005f, 0.1f, 0.14f), Gold);
             flag.GetComponent<MeshRenderer>()!.Lit = false;
         }
-        SceneObject bar = Solid(b, posts, "Crossbar", PrimitiveShape.Cylinder, new Vector3(0, top + CrossbarHeight, 0),
+        SceneObject bar = ModelKit.Solid(posts, "Crossbar", PrimitiveShape.Cylinder, new Vector3(0, top + CrossbarHeight, 0),
             new Vector3(UprightRadius * 2, PostSpacing, UprightRadius * 2), Chalk, capsule: true);
         bar.Transform.LocalRotation = Angles.FromEuler(0, 0, 90);
 
@@ -138,7 +139,7 @@ public static class RugbyScene
         volume.AddComponent<RugbyGoalAnimationHandler>().Set("anim", posts);
 
         Color orange = new(1f, 0.45f, 0.1f, 1f);
-        Solid(b, root, "TeeStand", PrimitiveShape.Cylinder, new Vector3(0, top + TeeHeight / 2, TeeDistance),
+        ModelKit.Solid(root, "TeeStand", PrimitiveShape.Cylinder, new Vector3(0, top + TeeHeight / 2, TeeDistance),
             new Vector3(0.08f, TeeHeight, 0.08f), orange);
         // The ball lies across the tee, held front and back by two short ridges: on its own it would roll
         // off. Turning it up for a kick turns it about its long axis, so it does not dig into the tee.
@@ -146,7 +147,7 @@ public static class RugbyScene
         float ridgeHeight = ridgeTop - (top + TeeHeight);
         foreach ((string side, float z) in new[] { ("Front", -ridgeZ), ("Back", ridgeZ) })
         {
-            Solid(b, root, "TeeRidge" + side, PrimitiveShape.Box, new Vector3(0, top + TeeHeight + ridgeHeight / 2, TeeDistance + z),
+            ModelKit.Solid(root, "TeeRidge" + side, PrimitiveShape.Box, new Vector3(0, top + TeeHeight + ridgeHeight / 2, TeeDistance + z),
                 new Vector3(0.03f, ridgeHeight, 0.01f), orange);
         }
         tee = b.Object(TeeName, root);
@@ -170,55 +171,27 @@ public static class RugbyScene
                 new Keyframe(0f, flagRest), new Keyframe(0.2f, -wave), new Keyframe(0.4f, wave), new Keyframe(0.6f, -wave),
                 new Keyframe(0.8f, wave), new Keyframe(1f, flagRest)),
             new AnimationTrack("Crossbar", AnimatedProperty.Color,
-                new Keyframe(0f, ToVector(Gold)), new Keyframe(0.3f, ToVector(Chalk)), new Keyframe(0.6f, ToVector(Gold)),
-                new Keyframe(0.9f, ToVector(Chalk)), new Keyframe(1.2f, ToVector(Gold)), new Keyframe(1.7f, ToVector(Chalk))));
+                new Keyframe(0f, ModelKit.ToVector(Gold)), new Keyframe(0.3f, ModelKit.ToVector(Chalk)), new Keyframe(0.6f, ModelKit.ToVector(Gold)),
+                new Keyframe(0.9f, ModelKit.ToVector(Chalk)), new Keyframe(1.2f, ModelKit.ToVector(Gold)), new Keyframe(1.7f, ModelKit.ToVector(Chalk))));
     }
 
     /// <summary>The ball template: a root left where the ball was made and the ball, lying across (along x), as child 0.</summary>
     private static ObjectTemplate BuildBall()
     {
-        SceneObject root = SceneBuilder.Detached(BallTemplateName);
+        SceneObject root = ModelKit.Root(BallTemplateName);
         SceneObject ball = SceneBuilder.Detached(BallName, root);
         ball.Tag = RugbyKick.BallTag;
         ball.AddComponent(new RigidBody { Mass = 0.44f, UseGravity = true, AngularDrag = 0.5f });
         ball.AddComponent(new CapsuleCollider { Radius = BallRadius, Height = BallLength, Direction = 0, Friction = 0.7f, Bounciness = 0.3f });
-        Detached(ball, "Leather", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(BallLength, BallRadius * 2, BallRadius * 2), Chalk);
+        ModelKit.Part(ball, "Leather", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(BallLength, BallRadius * 2, BallRadius * 2), Chalk);
         foreach ((string name, float x) in new[] { ("BandLeft", -0.07f), ("BandRight", 0.07f) })
         {
-            SceneObject band = Detached(ball, name, PrimitiveShape.Cylinder, new Vector3(x, 0, 0), new Vector3(0.134f, 0.014f, 0.134f), new Color(0.8f, 0.12f, 0.15f, 1f));
+            SceneObject band = ModelKit.Part(ball, name, PrimitiveShape.Cylinder, new Vector3(x, 0, 0), new Vector3(0.134f, 0.014f, 0.134f), new Color(0.8f, 0.12f, 0.15f, 1f));
             band.Transform.LocalRotation = Angles.FromEuler(0, 0, 90);
         }
         return SceneBuilder.Template(root);
     }
 
-    private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
-
-    private static SceneObject Mark(SceneBuilder b, SceneObject parent, string name, Vector3 position, Vector3 size)
-    {
-        SceneObject mark = Part(b, parent, name, PrimitiveShape.Box, position, size, Chalk);
-        mark.GetComponent<MeshRenderer>()!.Lit = false;
-        return mark;
-    }
-
-    private static SceneObject Part(SceneBuilder b, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color) =>
-        Dress(b.Object(name, parent), shape, position, scale, color);
-
-    private static SceneObject Detached(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color) =>
-        Dress(SceneBuilder.Detached(name, parent), shape, position, scale, color);
-
-    private static SceneObject Dress(SceneObject part, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
-    {
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.AddComponent(new MeshRenderer { Shape = shape, Color = color });
-        return part;
-    }
-
-    /// <summary>A drawn part with a collider of its own shape (a capsule along y for the round bars).</summary>
-    private static SceneObject Solid(SceneBuilder b, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool capsule = false)
-    {
-        SceneObject part = Part(b, parent, name, shape, position, scale, color);
-        part.AddComponent(capsule ? new CapsuleCollider { Radius = 0.5f, Height = 1f } : new BoxCollider());
-        return part;
-    }
+    private static SceneObject Mark(SceneObject parent, string name, Vector3 position, Vector3 size) =>
+        ModelKit.Mark(parent, name, PrimitiveShape.Box, position, size, Chalk);
 }

@@ -19,7 +19,7 @@ public class BasketballGameTests
     [Fact]
     public void Five_baskets_through_the_real_rim_win_the_match_and_freeze_the_ball()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         Assert.True(s.IsActive("TapAndHoldText"));
         Assert.Equal("5", s.Text("SuccessCountText"));
 
@@ -48,7 +48,7 @@ public class BasketballGameTests
     [Fact]
     public void A_basket_plays_the_celebration_on_the_hoop()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         var player = Hoop(s).GetComponent<AnimationPlayer>()!;
         SceneObject segment = Hoop(s).FindDescendant("RimSegment0")!;
         Assert.Equal(HoopTemplate.RimColor, segment.GetComponent<MeshRenderer>()!.Color);
@@ -69,7 +69,7 @@ public class BasketballGameTests
     [Fact]
     public void Ten_misses_lose_the_match()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         for (int shot = 1; shot <= 10; shot++)
         {
             Assert.False(s.IsActive("ResultPanel"));
@@ -85,7 +85,7 @@ public class BasketballGameTests
     [Fact]
     public void A_last_ball_that_scores_before_the_next_spawn_wins_without_a_loss_showing()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         for (int shot = 1; shot <= 9; shot++)
         {
             if (shot <= 4) s.ShootAtRim();
@@ -108,7 +108,7 @@ public class BasketballGameTests
     [Fact]
     public void Replay_shows_the_round_panel_then_a_fresh_round_that_can_be_won()
     {
-        HeadlessSession s = Load(seed: 5).StartAndPlace().WaitForBall();
+        PlaySession s = Load(seed: 5).StartAndPlace().WaitForBall();
         for (int shot = 0; shot < 5; shot++) s.ShootAtRim().WaitForBall();
         s.Seconds(0.5f);
         Assert.Equal(ShootBall.WonText, s.Text("ResultText"));
@@ -147,7 +147,7 @@ public class BasketballGameTests
     [Fact]
     public void Before_any_charge_the_power_reads_1_and_the_gauge_a_quarter()
     {
-        HeadlessSession s = Load().Frames(2);
+        PlaySession s = Load().Frames(2);
         Assert.Equal("Shoot Power : 1", s.Text("PowerText"));
         Assert.Equal(0.25f, s.SliderValue("PowerSlider"));
 
@@ -161,7 +161,7 @@ public class BasketballGameTests
     [InlineData(BasketBallScene.InitialShootSpeed, (BasketBallScene.InitialShootSpeed + 2f) * 1.5f)]
     public void Two_seconds_held_still_throw_at_the_charged_speed_along_the_shoot_points_up_axis(float initial, float expectedSpeed)
     {
-        var s = new HeadlessSession(ArArcade.Scenes.ArcadeCatalogue.Create(), seed: 11);
+        var s = new PlaySession(ArArcade.Scenes.ArcadeCatalogue.Create(), seed: 11);
         s.Runtime.ArSession.SelectRoom(Room);
         s.Load(BasketBallScene.Name);
         // Set before the first frame, as the scene would: the start hook reads it.
@@ -196,7 +196,7 @@ public class BasketballGameTests
     [Fact]
     public void A_finger_lifted_off_the_ball_throws_nothing_and_keeps_the_charge()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         SceneObject container = HeldBall(s)!;
         float initial = Field<float>(Shooter(s), "initialShootSpeed");
 
@@ -217,7 +217,7 @@ public class BasketballGameTests
     [Fact]
     public void The_preview_follows_the_arc_and_stops_near_the_hoop()
     {
-        HeadlessSession s = Load().Frames(2);
+        PlaySession s = Load().Frames(2);
         var line = s.Find("ShootBall").GetComponent<LineRenderer>()!;
         var preview = s.Find("ShootBall").GetComponent<ProjectionLine>()!;
         Assert.False(line.Enabled);
@@ -245,7 +245,7 @@ public class BasketballGameTests
     [Fact]
     public void Thrown_balls_that_come_down_are_removed_three_seconds_later_but_a_held_ball_stays()
     {
-        HeadlessSession s = Load().StartAndPlace().WaitForBall();
+        PlaySession s = Load().StartAndPlace().WaitForBall();
         SceneObject container = HeldBall(s)!;
         SceneObject ball = container.Transform.GetChild(0).SceneObject;
         s.ShootWide();
@@ -267,14 +267,14 @@ public class BasketballGameTests
     [Fact]
     public void The_hubs_basketball_button_opens_the_game()
     {
-        var s = new HeadlessSession(ArArcade.Scenes.ArcadeCatalogue.Create());
+        var s = new PlaySession(ArArcade.Scenes.ArcadeCatalogue.Create());
         s.Load("RUS2").Frames(1).Click("BasketballButton").Frames(1);
         Assert.Equal(BasketBallScene.Name, s.Runtime.Scenes.ActiveSceneName);
         Assert.True(s.IsActive("StartPanel"));
         Assert.Equal("Shoot Power : 1", s.Text("PowerText"));
     }
 
-    private static string RoundedPower(HeadlessSession s)
+    private static string RoundedPower(PlaySession s)
     {
         string text = s.Text("PowerText");
         const string prefix = "Shoot Power : ";
@@ -282,5 +282,5 @@ public class BasketballGameTests
         return prefix + MathF.Round(float.Parse(text[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture), 3);
     }
 
-    private static Camera MainCameraOf(HeadlessSession s) => s.Runtime.MainCamera!;
+    private static Camera MainCameraOf(PlaySession s) => s.Runtime.MainCamera!;
 }

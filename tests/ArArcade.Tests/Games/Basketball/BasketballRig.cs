@@ -23,16 +23,16 @@ internal static class BasketballRig
     public static readonly Vector3 Standing = new(0f, 1.5f, -1.5f);
     public static readonly Vector3 HoopSpot = new(0f, 0f, 1.3f);
 
-    public static HeadlessSession Load(int seed = 11)
+    public static PlaySession Load(int seed = 11)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed);
         session.Runtime.ArSession.SelectRoom(Room);
         session.Load(BasketBallScene.Name);
         return session;
     }
 
     /// <summary>Start, then sweep the phone over the floor until the marker sits on the hoop's spot, and lift a finger.</summary>
-    public static HeadlessSession StartAndPlace(this HeadlessSession s)
+    public static PlaySession StartAndPlace(this PlaySession s)
     {
         s.Frames(2).Click("StartButton");
         s.DeviceAt(Standing, HoopSpot);
@@ -44,25 +44,25 @@ internal static class BasketballRig
         return s;
     }
 
-    public static ShootBall Shooter(HeadlessSession s) => s.Find("ShootBall").GetComponent<ShootBall>()!;
+    public static ShootBall Shooter(PlaySession s) => s.Find("ShootBall").GetComponent<ShootBall>()!;
 
-    public static SceneObject Hoop(HeadlessSession s) => s.Find("Hoop(Clone)");
+    public static SceneObject Hoop(PlaySession s) => s.Find("Hoop(Clone)");
 
-    public static Vector3 RimCentre(HeadlessSession s) => Hoop(s).Transform.TransformPoint(HoopTemplate.RimCentre);
+    public static Vector3 RimCentre(PlaySession s) => Hoop(s).Transform.TransformPoint(HoopTemplate.RimCentre);
 
     public static T Field<T>(object target, string name) =>
         (T)target.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)!.GetValue(target)!;
 
-    public static SceneObject? HeldBall(HeadlessSession s) => Field<SceneObject?>(Shooter(s), "spawnedBall");
+    public static SceneObject? HeldBall(PlaySession s) => Field<SceneObject?>(Shooter(s), "spawnedBall");
 
     /// <summary>The screen point of the ball waiting in front of the phone.</summary>
-    public static Vector2 HeldBallPoint(HeadlessSession s) => s.ScreenPointOf(HeldBall(s)!.Transform.GetChild(0).SceneObject);
+    public static Vector2 HeldBallPoint(PlaySession s) => s.ScreenPointOf(HeldBall(s)!.Transform.GetChild(0).SceneObject);
 
     /// <summary>
     /// The charged speed (before the throw's 1.5) at which the ball's centre passes through <paramref name="target"/>,
     /// thrown from the shoot point along its up axis under the world's gravity.
     /// </summary>
-    public static float SpeedToHit(HeadlessSession s, Vector3 target)
+    public static float SpeedToHit(PlaySession s, Vector3 target)
     {
         Transform point = Shooter(s)._shootPoint;
         Vector3 p = point.Position, d = point.Up;
@@ -79,7 +79,7 @@ internal static class BasketballRig
     }
 
     /// <summary>Puts a finger on the waiting ball, keeps it still for the given frames and lifts it.</summary>
-    public static HeadlessSession HoldBall(this HeadlessSession s, int stillFrames)
+    public static PlaySession HoldBall(this PlaySession s, int stillFrames)
     {
         s.Press(HeldBallPoint(s));
         s.Frames(stillFrames);
@@ -87,7 +87,7 @@ internal static class BasketballRig
     }
 
     /// <summary>Looks at the rim and throws with the hold that carries the ball through its centre.</summary>
-    public static HeadlessSession ShootAtRim(this HeadlessSession s)
+    public static PlaySession ShootAtRim(this PlaySession s)
     {
         s.DeviceAt(Standing, RimCentre(s));
         float initial = Field<float>(Shooter(s), "initialShootSpeed");
@@ -97,14 +97,14 @@ internal static class BasketballRig
     }
 
     /// <summary>Turns well away from the hoop and throws untouched: the ball lands on the floor.</summary>
-    public static HeadlessSession ShootWide(this HeadlessSession s)
+    public static PlaySession ShootWide(this PlaySession s)
     {
         s.DeviceAt(Standing, RimCentre(s) + new Vector3(2.5f, 0, 0));
         return s.HoldBall(0);
     }
 
     /// <summary>Steps until the next ball hangs in front of the phone (or gives up after the seconds).</summary>
-    public static HeadlessSession WaitForBall(this HeadlessSession s, float seconds = 3f)
+    public static PlaySession WaitForBall(this PlaySession s, float seconds = 3f)
     {
         SceneObject? before = HeldBall(s);
         for (int i = 0; i < s.FramesFor(seconds); i++)

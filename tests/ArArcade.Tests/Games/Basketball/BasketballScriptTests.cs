@@ -10,7 +10,7 @@ public class BasketballScriptTests
     {
         string path = Path.Combine(RepositoryRoot(), "scripts", "basketball-win.txt");
         SessionScript script = SessionScript.Parse(File.ReadAllText(path));
-        SessionScriptResult result = SessionScriptRunner.Run(script, new HeadlessSession(ArcadeCatalogue.Create()));
+        SessionScriptResult result = SessionScriptRunner.Run(script, new PlaySession(ArcadeCatalogue.Create()));
         Assert.True(result.Succeeded, result.Message);
         Assert.Equal(13, result.ExpectsHeld);
         Assert.Contains(script.Steps, step => step.Source.Contains("expect text ResultText \"You Won the Match\"", StringComparison.Ordinal));
@@ -21,8 +21,8 @@ public class BasketballScriptTests
     {
         string path = Path.Combine(RepositoryRoot(), "scripts", "basketball-win.txt");
         string weak = File.ReadAllText(path).Replace("hold 0.6", "hold 0.1", StringComparison.Ordinal);
-        SessionScriptResult result = SessionScriptRunner.Run(SessionScript.Parse(weak), new HeadlessSession(ArcadeCatalogue.Create()));
-        Assert.Equal(1, result.ExitCode);
+        SessionScriptResult result = SessionScriptRunner.Run(SessionScript.Parse(weak), new PlaySession(ArcadeCatalogue.Create()));
+        Assert.Equal(SessionScriptOutcome.ExpectFailed, result.Outcome);
         Assert.Contains("SuccessCountText", result.Message, StringComparison.Ordinal);
     }
 

@@ -17,7 +17,7 @@ namespace ArArcade.Tests.Games.Basketball;
 /// </summary>
 public class TestShoTests
 {
-    private static HeadlessSession Fixture()
+    private static PlaySession Fixture()
     {
         var catalogue = new SceneCatalogue().Add("Shooter", b =>
         {
@@ -49,7 +49,7 @@ public class TestShoTests
             // The shooter's label for the class-wide counter comes from a game controller in a real scene.
             b.Object("Shooter").AddComponent<TestSho>().Set("shootPoint", point).Set("ball", SceneBuilder.Template(shot)).Set("shootSpeed", 6f);
         });
-        var s = new HeadlessSession(catalogue);
+        var s = new PlaySession(catalogue);
         s.Load("Shooter");
         return s;
     }
@@ -57,7 +57,7 @@ public class TestShoTests
     [Fact]
     public void Each_press_fires_a_ball_along_the_up_axis_and_every_entry_counts()
     {
-        HeadlessSession s = Fixture();
+        PlaySession s = Fixture();
         ShootBall.SuccessCountForTurn = 5;
         s.Frames(1).Tap(new Vector2(100, 100)).Tap(new Vector2(200, 100));
 

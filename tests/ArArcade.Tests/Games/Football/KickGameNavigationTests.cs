@@ -10,7 +10,7 @@ public class KickGameNavigationTests
     [InlineData("RugbyButton", "Rugby")]
     public void The_hub_opens_the_game_and_its_back_button_returns_to_the_hub(string hubButton, string scene)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create()).Load("RUS2");
+        var session = new PlaySession(ArcadeCatalogue.Create()).Load("RUS2");
         session.Frames(1).Click(hubButton).Frames(1);
         Assert.Equal(scene, session.Runtime.Scenes.ActiveSceneName);
         Assert.True(session.IsActive("StartPanel"));

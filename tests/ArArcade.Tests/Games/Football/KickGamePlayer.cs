@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Headless;
+using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Scenes;
@@ -18,19 +19,19 @@ internal sealed class KickGamePlayer
     /// <summary>Where the field is placed: the screen centre's hit on the floor.</summary>
     public static readonly Vector3 FieldSpot = new(0, 0, 1.8f);
 
-    private KickGamePlayer(HeadlessSession session, string ballName)
+    private KickGamePlayer(PlaySession session, string ballName)
     {
         Session = session;
         BallName = ballName;
     }
 
-    public HeadlessSession Session { get; }
+    public PlaySession Session { get; }
     public string BallName { get; }
 
     /// <summary>Loads the scene with a floor plane injected (no sweep needed), the phone standing back from the field spot.</summary>
     public static KickGamePlayer Load(string scene, string ballName, int seed)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed);
         session.Load(scene);
         session.Runtime.ArSession.DiscoveryEnabled = false;
         session.Runtime.ArSession.AddPlane(Vector3.Zero, new Vector2(8, 8));
@@ -51,8 +52,7 @@ internal sealed class KickGamePlayer
     /// <summary>The phone held behind the ball, pitched down by the given degrees, facing the field.</summary>
     public KickGamePlayer Stand(Vector3 position, float pitchDown)
     {
-        Session.DeviceAt(position, new Vector3(position.X, position.Y, FieldSpot.Z));
-        Session.Runtime.MainCamera!.Transform.EulerAngles = new Vector3(pitchDown, 0, 0);
+        Session.DeviceTo(new Pose(position, Angles.FromEuler(new Vector3(pitchDown, 0, 0))));
         return this;
     }
 

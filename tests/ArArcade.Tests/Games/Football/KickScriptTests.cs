@@ -21,7 +21,7 @@ public class KickScriptTests
     [InlineData("rugby-win.txt")]
     public void The_session_script_wins_its_game_headless(string file)
     {
-        SessionScriptResult result = SessionScriptRunner.Run(SessionScript.Load(ScriptPath(file)), new HeadlessSession(ArcadeCatalogue.Create()));
+        SessionScriptResult result = SessionScriptRunner.Run(SessionScript.Load(ScriptPath(file)), new PlaySession(ArcadeCatalogue.Create()));
         Assert.True(result.Succeeded, result.Message);
     }
 }

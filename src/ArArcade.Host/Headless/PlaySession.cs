@@ -10,14 +10,15 @@ using ArArcade.Host.Ui;
 namespace ArArcade.Host.Headless;
 
 /// <summary>
-/// The host without a window: a fixed frame time, seeded random numbers and a scripted finger and
-/// keyboard. Tests and session scripts play scenes through it the way a person would.
+/// One play of the app: the runtime with its frame stepping, a scripted finger and keyboard and the
+/// queries a player's script needs. Headless runs step it with a fixed frame time; the window holds one
+/// too and steps it in real time. Tests and session scripts play scenes through it as a person would.
 /// </summary>
-public sealed class HeadlessSession
+public sealed class PlaySession
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessSession(SceneCatalogue catalogue, int seed = 0, int width = 540, int height = 960, bool echoLog = false)
+    public PlaySession(SceneCatalogue catalogue, int seed = 0, int width = 540, int height = 960, bool echoLog = false)
     {
         Input = new ScriptedInputSource();
         Runtime = new Runtime(new RuntimeOptions
@@ -43,44 +44,43 @@ public sealed class HeadlessSession
     /// <summary>Raised after every frame the session steps (the window draws each one in real time).</summary>
     public event Action? FrameStepped;
 
-    /// <summary>Loads a scene now; an unknown name, a scene with unset fields or a fault in a creation hook throws.</summary>
-    public HeadlessSession Load(string scene)
+    /// <summary>Loads a scene now; an unknown name or a scene with errors throws <see cref="SceneLoadException"/>, a fault in a creation hook <see cref="HookFaultException"/>.</summary>
+    public PlaySession Load(string scene)
     {
         int before = Runtime.Faults.Count;
-        if (!Runtime.Scenes.LoadNow(scene)) throw new ArgumentException(Runtime.Scenes.UnknownSceneMessage(scene), nameof(scene));
-        if (Runtime.Scenes.LastLoadErrors.Count > 0) throw new InvalidOperationException(string.Join(Environment.NewLine, Runtime.Scenes.LastLoadErrors));
+        if (SceneLoadReport.LoadNow(Runtime, scene) is { } failure) throw failure;
         // Creation and enable hooks run inside the load, not in a stepped frame.
         if (FailOnFault && Runtime.Faults.Count > before) throw new HookFaultException(Runtime.Faults[before]);
         return this;
     }
 
-    public HeadlessSession Frames(int count)
+    public PlaySession Frames(int count)
     {
         for (int i = 0; i < count; i++) Step();
         return this;
     }
 
     /// <summary>Steps whole frames covering the given game seconds (at least one frame for any positive time).</summary>
-    public HeadlessSession Seconds(float seconds) => Frames(FramesFor(seconds));
+    public PlaySession Seconds(float seconds) => Frames(FramesFor(seconds));
 
     public int FramesFor(float seconds) => seconds <= 0 ? 0 : Math.Max(1, (int)MathF.Round(seconds / FrameTime));
 
     /// <summary>Puts the finger down and steps the frame that sees it begin.</summary>
-    public HeadlessSession Press(Vector2 point)
+    public PlaySession Press(Vector2 point)
     {
         Input.Press(point);
         return Frames(1);
     }
 
-    public HeadlessSession Press(float x, float y) => Press(new Vector2(x, y));
+    public PlaySession Press(float x, float y) => Press(new Vector2(x, y));
 
-    public HeadlessSession PressOn(string objectName) => Press(ScreenPointOf(objectName));
+    public PlaySession PressOn(string objectName) => Press(ScreenPointOf(objectName));
 
     /// <summary>Keeps the finger (if down) still for the given seconds.</summary>
-    public HeadlessSession Hold(float seconds) => Seconds(seconds);
+    public PlaySession Hold(float seconds) => Seconds(seconds);
 
     /// <summary>Moves the finger to a point in a straight line, one step per frame, over the given seconds.</summary>
-    public HeadlessSession Drag(Vector2 to, float seconds)
+    public PlaySession Drag(Vector2 to, float seconds)
     {
         int frames = Math.Max(1, FramesFor(seconds));
         Vector2 from = Input.PointerPosition;
@@ -93,25 +93,25 @@ public sealed class HeadlessSession
     }
 
     /// <summary>Lifts the finger and steps the frame that sees it end.</summary>
-    public HeadlessSession Release()
+    public PlaySession Release()
     {
         Input.Release();
         return Frames(1);
     }
 
-    public HeadlessSession Tap(Vector2 point) => Press(point).Release();
+    public PlaySession Tap(Vector2 point) => Press(point).Release();
 
-    public HeadlessSession TapOn(string objectName) => Tap(ScreenPointOf(objectName));
+    public PlaySession TapOn(string objectName) => Tap(ScreenPointOf(objectName));
 
     /// <summary>Presses and releases on the centre of the named active button.</summary>
-    public HeadlessSession Click(string buttonName)
+    public PlaySession Click(string buttonName)
     {
         SceneObject obj = Find(buttonName);
         if (obj.GetComponent<Button>() is null) throw new ArgumentException($"'{buttonName}' is not a button.", nameof(buttonName));
         return Tap(ScreenPointOf(obj));
     }
 
-    public HeadlessSession Key(Key key, bool down)
+    public PlaySession Key(Key key, bool down)
     {
         Input.SetKey(key, down);
         return this;

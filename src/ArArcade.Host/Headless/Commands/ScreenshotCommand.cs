@@ -1,10 +1,10 @@
-using ArArcade.Host.Headless.Commands;
+using ArArcade.Host.Platform;
 
-namespace ArArcade.Desktop.Window;
+namespace ArArcade.Host.Headless.Commands;
 
 /// <summary>
-/// <c>screenshot FILE</c>: saves what the window shows now as a PNG. Headless there is nothing drawn,
-/// so the line says so and the script goes on.
+/// <c>screenshot FILE</c>: saves what the screen shows now as a PNG, through the runtime's screen capture.
+/// Headless there is nothing drawn, so the line says so and the script goes on.
 /// </summary>
 internal sealed class ScreenshotCommand : IScriptCommand
 {
@@ -13,19 +13,20 @@ internal sealed class ScreenshotCommand : IScriptCommand
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string file = args.Rest("file name");
+        string file = args.Last("file name");
         return c =>
         {
+            if (OutputFile.Problem(file) is { } problem) throw new ScriptCannotRunException(problem);
             string path = Path.GetFullPath(file);
-            DesktopWindow? window = DesktopWindow.Current;
-            if (window is null)
+            IScreenCapture? capture = c.Session.Runtime.Services.ScreenCapture;
+            if (capture is null)
             {
                 c.Output.WriteLine($"screenshot {path} skipped: headless runs draw nothing");
                 return;
             }
             try
             {
-                window.SaveScreenshotNow(path);
+                capture.Save(path);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
