@@ -1,8 +1,11 @@
 #!/usr/bin/env python3
-"""Regenerates assets/sounds: the catapult's two clips, synthesised (no recordings, no licence strings).
+"""Regenerates assets/sounds: the catapult's three clips, synthesised (no recordings, no licence strings).
 
 Catapultload    - a rope and wood creak rising in pitch as the arm is pulled back (0.7 s).
 CatapultRelease - a thump of the arm followed by a falling whoosh (0.6 s).
+CatapultDrag    - the bands being pulled: a sharp tick, then a stretching rubber creak (0.45 s). The game
+                  restarts it on every frame the finger moves, so its first hundredth of a second, the
+                  tick, repeats into a ratchet while the pull goes on, and the creak rings out when it stops.
 Deterministic: the same script writes the same bytes.
 """
 import math
@@ -73,7 +76,35 @@ def catapult_release():
     return out
 
 
+def catapult_drag():
+    rng = random.Random(37)
+    n = int(0.45 * RATE)
+    out = []
+    lp = 0.0
+    res1 = [0.0, 0.0]
+    res2 = [0.0, 0.0]
+    next_slip = 0.0
+    for i in range(n):
+        t = i / RATE
+        # The tick: a few milliseconds of bright noise, right at the start.
+        tick = rng.uniform(-1, 1) * math.exp(-t * 900) * 1.4
+        # The creak: stick-slip pulses, ever closer together, ringing two wooden resonances.
+        pulse = 0.0
+        if t >= next_slip:
+            pulse = 1.0
+            next_slip = t + 1.0 / (70 + 160 * t / 0.45)
+        lp += 0.3 * (rng.uniform(-1, 1) * 0.2 + pulse - lp)
+        for res, f, q in ((res1, 520.0, 0.985), (res2, 1130.0, 0.97)):
+            w = 2 * math.pi * f / RATE
+            y = lp + 2 * q * math.cos(w) * res[0] - q * q * res[1]
+            res[1], res[0] = res[0], y
+        creak = (res1[0] * 0.05 + res2[0] * 0.03) * envelope(t, 0.02, 0.45)
+        out.append(tick + creak)
+    return out
+
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     write("Catapultload", catapult_load())
     write("CatapultRelease", catapult_release())
+    write("CatapultDrag", catapult_drag())

@@ -22,7 +22,10 @@ public static class ArcadeCatalogue
         scenes.Add(RugbyScene.Name, RugbyScene.Build);
         scenes.Add(WindowCheckScene.Name, WindowCheckScene.Build);
         scenes.Add(RenderBenchScene.Name, RenderBenchScene.Build);
+        scenes.Add(StressScene.Name, StressScene.Build);
         scenes.Add(Games.Basketball.BasketBallScene.Name, Games.Basketball.BasketBallScene.Build);
+        scenes.Add(Games.Birds.BirdsShooterScene.Name, Games.Birds.BirdsShooterScene.Build);
+        scenes.Add(GameMenu.GameMenuScene.Name, GameMenu.GameMenuScene.Build);
         scenes.Add(Games.Bowling.BowlingScene.Name, Games.Bowling.BowlingScene.Build);
         return scenes;
     }

@@ -69,4 +69,61 @@ internal readonly record struct BodyRecipe(ShapeKind Kind, Vector3 Size, Vector3
         }
         return list.ToArray();
     }
+
+    /// <summary>
+    /// The worst the games can make at once, about 300 bodies awake together: four walls of 30 wooden blocks
+    /// hit by four stones, 150 fruit pieces raining in front of them and three sets of ten pins struck by
+    /// balls.
+    /// </summary>
+    public static BodyRecipe[] Collapse300()
+    {
+        var list = new List<BodyRecipe> { Ground() };
+        for (int wall = 0; wall < 4; wall++)
+        {
+            float z = 2f + wall * 0.5f;
+            for (int row = 0; row < 5; row++)
+            {
+                for (int i = 0; i < 6; i++)
+                {
+                    float x = (i - 2.5f) * 0.205f + (row % 2 == 0 ? 0f : 0.05f);
+                    list.Add(new BodyRecipe(ShapeKind.Box, new Vector3(0.2f, 0.1f, 0.1f), new Vector3(x, 0.05f + row * 0.1f, z), Quaternion.Identity, 0.4f, Vector3.Zero, false));
+                }
+            }
+            list.Add(new BodyRecipe(ShapeKind.Sphere, new Vector3(0.06f, 0f, 0f), new Vector3(-0.2f + wall * 0.13f, 0.3f, 0f), Quaternion.Identity, 2f, new Vector3(0f, 0.5f, 15f), false));
+        }
+        var random = new Random(11);
+        for (int i = 0; i < 150; i++)
+        {
+            var p = new Vector3(-1f + (float)random.NextDouble() * 2f, 0.6f + (float)random.NextDouble() * 2.4f, 0.4f + (float)random.NextDouble());
+            Quaternion r = Quaternion.CreateFromYawPitchRoll((float)random.NextDouble() * 3f, (float)random.NextDouble() * 3f, 0f);
+            list.Add(i % 2 == 0
+                ? new BodyRecipe(ShapeKind.Sphere, new Vector3(0.04f, 0f, 0f), p, r, 0.15f, Vector3.Zero, false)
+                : new BodyRecipe(ShapeKind.Box, new Vector3(0.08f, 0.04f, 0.08f), p, r, 0.1f, Vector3.Zero, false));
+        }
+        for (int set = 0; set < 3; set++)
+        {
+            float x0 = set == 1 ? 0f : (set == 0 ? -2.5f : 2.5f);
+            float z0 = set == 1 ? -1.5f : 2f;
+            for (int row = 0; row < 4; row++)
+            {
+                for (int i = 0; i <= row; i++)
+                {
+                    var p = new Vector3(x0 + (i - row * 0.5f) * 0.3f, 0.19f, z0 + row * 0.26f);
+                    list.Add(new BodyRecipe(ShapeKind.Capsule, new Vector3(0.06f, 0.38f, 0f), p, Quaternion.Identity, 1.5f, Vector3.Zero, false));
+                }
+            }
+            list.Add(new BodyRecipe(ShapeKind.Sphere, new Vector3(0.11f, 0f, 0f), new Vector3(x0 + 0.02f, 0.11f, z0 - 2f), Quaternion.Identity, 6f, new Vector3(0f, 0f, 8f), false));
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>A scene by its bench name.</summary>
+    public static BodyRecipe[] Named(string scene) => scene switch
+    {
+        "Pins" => Pins(),
+        "Wall" => Wall(),
+        "Mixed100" => Mixed(),
+        "Collapse300" => Collapse300(),
+        _ => throw new ArgumentException($"No bench scene '{scene}'.", nameof(scene)),
+    };
 }

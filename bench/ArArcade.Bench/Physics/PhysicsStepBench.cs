@@ -9,11 +9,11 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace ArArcade.Bench.Physics;
 
 /// <summary>
-/// Three seconds (180 fixed steps) of three scenes from a fresh start — ten pins and a ball, a wall of 30
-/// bricks hit by a stone, 100 mixed bodies dropped on a floor — through the host's physics system, beside
-/// the raw engine stepping the same bodies in a world of its own (same settings, same starting state, the
-/// sweep rule mirrored), and the engine stepping the host's own world with the adapter left out. Separate
-/// worlds drift apart (the solver's order follows shape ids), so the last one isolates the adapter's cost.
+/// Three seconds (180 fixed steps) of four scenes from a fresh start — ten pins and a ball, a wall of 30
+/// bricks hit by a stone, 100 mixed bodies dropped on a floor, the 300-body collapse — through the host's
+/// physics system, against the engine stepping the host's own world with the adapter left out (the
+/// baseline: the adapter's overhead), and a bare engine world built as the same simulation (same body and
+/// shape order, same state, the host's sweep rule; checked bit-identical to the host's world at the end).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Settings))]
@@ -26,26 +26,35 @@ public class PhysicsStepBench
     private World _raw = null!;
     private JBody[] _rawBodies = null!;
     private float[] _extents = null!;
+    private Runtime _rawTwin = null!;
 
-    [Params("Pins", "Wall", "Mixed100")]
+    [Params("Pins", "Wall", "Mixed100", "Collapse300")]
     public string Scene { get; set; } = "Pins";
 
-    private BodyRecipe[] Recipes => Scene switch
-    {
-        "Pins" => BodyRecipe.Pins(),
-        "Wall" => BodyRecipe.Wall(),
-        _ => BodyRecipe.Mixed(),
-    };
-
     [IterationSetup(Targets = new[] { nameof(Host), nameof(EngineInHostWorld) })]
-    public void SetupHost() => _host = PhysicsScenesForBench.BuildHost(Recipes);
+    public void SetupHost() => _host = PhysicsScenesForBench.BuildHost(BodyRecipe.Named(Scene));
 
     [IterationSetup(Target = nameof(Raw))]
     public void SetupRaw()
     {
-        BodyRecipe[] recipes = Recipes;
-        _raw = PhysicsScenesForBench.BuildRaw(recipes, out _rawBodies);
-        _extents = recipes.Select(s => s.SmallestHalfExtent).ToArray();
+        _rawTwin = PhysicsScenesForBench.BuildHost(BodyRecipe.Named(Scene));
+        _raw = PhysicsScenesForBench.BuildRaw(_rawTwin, out _rawBodies);
+        _extents = PhysicsScenesForBench.Extents(_rawTwin);
+    }
+
+    [GlobalSetup]
+    public void CheckSameSimulation()
+    {
+        // The bare world must be the host's simulation, or its column compares two different runs.
+        Runtime host = PhysicsScenesForBench.BuildHost(BodyRecipe.Named(Scene));
+        World raw = PhysicsScenesForBench.BuildRaw(host, out JBody[] bodies);
+        float[] extents = PhysicsScenesForBench.Extents(host);
+        for (int i = 0; i < Steps; i++)
+        {
+            host.Physics.Step(Dt);
+            PhysicsScenesForBench.StepRaw(raw, bodies, extents, Dt);
+        }
+        if (!PhysicsScenesForBench.SameSimulation(host, bodies)) throw new InvalidOperationException($"{Scene}: the bare world drifted from the host's.");
     }
 
     [Benchmark(Description = "host physics")]
@@ -55,17 +64,7 @@ public class PhysicsStepBench
         for (int i = 0; i < Steps; i++) physics.Step(Dt);
     }
 
-    [Benchmark(Baseline = true, Description = "raw engine, own world")]
-    public void Raw()
-    {
-        for (int i = 0; i < Steps; i++)
-        {
-            for (int b = 0; b < _rawBodies.Length; b++) Sweep(_rawBodies[b], _extents[b]);
-            _raw.Step(Dt, false);
-        }
-    }
-
-    [Benchmark(Description = "engine alone, host's world")]
+    [Benchmark(Baseline = true, Description = "engine alone, host's world")]
     public void EngineInHostWorld()
     {
         World world = _host.Physics.World;
@@ -73,17 +72,16 @@ public class PhysicsStepBench
         {
             foreach (JBody body in world.RigidBodies.Active)
             {
-                if (body.Tag is PhysicsBody { IsMoving: true } b) Sweep(body, b.SmallestExtent);
+                if (body.Tag is PhysicsBody { IsMoving: true } b) PhysicsScenesForBench.Sweep(body, b.SmallestExtent, Dt, PhysicsSettings.Default.SweepShare);
             }
             world.Step(Dt, false);
         }
     }
 
-    private static void Sweep(JBody body, float extent)
+    [Benchmark(Description = "bare engine world, same simulation")]
+    public void Raw()
     {
-        if (body.MotionType != Jitter2.Dynamics.MotionType.Dynamic || !body.IsActive) return;
-        bool sweep = PhysicsBody.NeedsSweep(body.Velocity.Length() / PhysicsSystem.UnitsPerMetre, Dt, extent);
-        if (body.EnableCcd != sweep) body.EnableCcd = sweep;
+        for (int i = 0; i < Steps; i++) PhysicsScenesForBench.StepRaw(_raw, _rawBodies, _extents, Dt);
     }
 
     private sealed class Settings : ManualConfig

@@ -46,10 +46,14 @@ internal static class PlacementSteps
         return true;
     }
 
-    /// <summary>True, with its position, on the frame touch 0 ends; else (0, 0) and false.</summary>
+    /// <summary>
+    /// True, with its position, on the frame touch 0 ends; else (0, 0) and false. A touch that went down on
+    /// a button is the button's (Start's own tap would otherwise place the field at once): its end is no
+    /// placing tap, while a touch that went down elsewhere places wherever it is lifted, over a button too.
+    /// </summary>
     public static bool TryGetTouchPosition(InputState input, out Vector2 touchPosition)
     {
-        if (input.TouchCount > 0)
+        if (input.TouchCount > 0 && !input.TouchOwnedByUi)
         {
             Touch touch = input.GetTouch(0);
             if (touch.Phase == TouchPhase.Ended)

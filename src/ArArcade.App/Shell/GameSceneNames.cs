@@ -5,6 +5,9 @@ public static class GameSceneNames
 {
     public const string Hub = "RUS2";
 
+    /// <summary>The game menu the birds shooter's replay opens; it has no catalogue entry of its own.</summary>
+    public const string GameMenu = "GameMenu";
+
     /// <summary>The scene an entry loads, or null for a value outside the catalogue.</summary>
     public static string? Of(GameScenes entry) => entry switch
     {

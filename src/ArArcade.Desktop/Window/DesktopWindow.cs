@@ -185,7 +185,8 @@ public sealed class DesktopWindow : IDisposable
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            // The first frames' times are the start-up's (shaders, glyphs), not play: they count as one frame each.
+            float dt = frames < 2 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             HandleWindowKeys();
             _input.Suspended = _picker.IsOpen;
             // A scene that drives its own camera (the interior walker) takes the keys; the phone waits.
@@ -225,14 +226,15 @@ public sealed class DesktopWindow : IDisposable
     {
         if (Raylib.IsWindowResized()) Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // The queue of presses, not the key state: a quick tap can go down and up between two frames.
-        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        _input.PollKeys();
+        foreach (KeyPress press in _input.Pressed)
         {
-            switch (key)
+            switch (press.Key)
             {
                 case KeyboardKey.F1: _picker.Toggle(); break;
                 case KeyboardKey.Escape: _picker.Close(); break;
                 case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(createFolder: true); break;
-                case KeyboardKey.R when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
+                case KeyboardKey.R when press.Ctrl:
                     _rig.Reset(Runtime.ArSession.StartPose);
                     break;
             }
@@ -289,12 +291,11 @@ public sealed class DesktopWindow : IDisposable
         int width = Runtime.Screen.Width;
         float scale = MathF.Min(width / 540f, Runtime.Screen.Height / 960f);
         float size = MathF.Max(12f, 20f * scale);
-        Raylib_cs.Font font = _fonts.Get("default", size);
-        Vector2 extent = FontLibrary.Measure(font, text, size);
+        Vector2 extent = _fonts.Measure("default", text, size);
         float pad = 10f * scale, top = Runtime.Screen.Height - 150f * scale;
         float x = MathF.Max(pad, (width - extent.X) / 2f);
         Raylib.DrawRectangleRounded(new Rectangle(x - pad, top - pad / 2f, extent.X + 2 * pad, extent.Y + pad), 0.4f, 6, new Raylib_cs.Color(10, 12, 20, 200));
-        Raylib.DrawTextEx(font, text, new Vector2(x, top), size, FontLibrary.Spacing(size), Raylib_cs.Color.White);
+        _fonts.Draw("default", text, new Vector2(x, top), size, Raylib_cs.Color.White);
     }
 
     private void WriteFrameTimes()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.Desktop.Text;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Rendering;
 using Raylib_cs;
@@ -6,130 +7,145 @@ using Raylib_cs;
 namespace ArArcade.Desktop.Window;
 
 /// <summary>
-/// The UI's fonts by asset name, each rasterised at a few sizes so text stays sharp from small labels
-/// to titles. "default" is DejaVu Sans, "bold" its bold face; another name loads assets/fonts/NAME.ttf
-/// or .otf. A font file that is missing, not a font or cut short, or that raylib cannot read (it falls
-/// back silently), is logged once and drawn in raylib's built-in font.
+/// The UI's fonts by asset name: "default" is DejaVu Sans, "bold" its bold face, another name loads
+/// assets/fonts/NAME.ttf or .otf. raylib never reads a font file: each face is read, shaped (HarfBuzz)
+/// and rasterised (Skia) by <see cref="FontFace"/> and <see cref="GlyphAtlas"/>, glyphs being added to
+/// the atlas as they first show, and raylib only draws the atlas texture. A font that is missing, not a
+/// regular file or refused is logged once with the reason, and its text is drawn in raylib's built-in
+/// font (compiled into raylib, never parsed from a file).
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private static readonly int[] BaseSizes = { 20, 40, 80 };
-    private readonly Dictionary<string, Font[]?> _fonts = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, HashSet<int>> _extra = new(StringComparer.Ordinal);
+    private const int MaxCachedLayouts = 4096;
+    private readonly Dictionary<string, LoadedFont?> _fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Font, string Text, int Size), TextLayout> _layouts = new();
     private readonly string? _folder;
     private readonly HostLog _log;
-    private readonly int[] _codepoints;
-    private readonly HashSet<int> _base;
-    private readonly Font[] _fallback;
+    private readonly Font _builtIn;
 
     public FontLibrary(HostLog log)
     {
         _log = log;
         _folder = AssetFolder.Find("fonts");
-        var cps = new List<int>();
-        for (int c = 0x20; c <= 0x7E; c++) cps.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) cps.Add(c);
-        for (int c = 0x400; c <= 0x45F; c++) cps.Add(c);
-        cps.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193 });
-        _codepoints = cps.ToArray();
-        _base = new HashSet<int>(_codepoints);
-        _fallback = new[] { Raylib.GetFontDefault() };
-        _ = Get("default");
+        _builtIn = Raylib.GetFontDefault();
+        _ = Resolve("default");
     }
 
-    /// <summary>The raylib font best suited to draw <paramref name="name"/> at <paramref name="size"/> pixels.</summary>
-    public Font Get(string name, float size = 32f)
+    public bool HasRealFont => Resolve("default") is not null;
+
+    /// <summary>The width of one line of <paramref name="text"/> and its height, at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(string font, string text, float size)
     {
-        Font[] set = Load(name) ?? Load("default") ?? _fallback;
-        foreach (Font f in set)
-        {
-            if (f.BaseSize >= size * 0.85f) return f;
-        }
-        return set[^1];
+        if (text.Length == 0 || size <= 0) return new Vector2(0, size);
+        if (Resolve(font) is not { } loaded) return Raylib.MeasureTextEx(_builtIn, text, size, BuiltInSpacing(size));
+        return new Vector2(loaded.Run(text).Advance * loaded.Face.PixelsPerUnit(size), size);
     }
 
-    public bool HasRealFont => Load("default") is not null;
+    /// <summary>Draws one line with its top left at <paramref name="position"/>.</summary>
+    public void Draw(string font, string text, Vector2 position, float size, Color color)
+    {
+        if (text.Length == 0 || size <= 0) return;
+        (TextLayout layout, Texture2D texture, float scale) = Layout(font, text, size);
+        var origin = new Vector2(0, 0);
+        foreach (GlyphQuad q in layout.Quads)
+        {
+            var source = new Rectangle(q.SourceX, q.SourceY, q.SourceWidth, q.SourceHeight);
+            var dest = new Rectangle(position.X + q.X * scale, position.Y + q.Y * scale, q.Width * scale, q.Height * scale);
+            Raylib.DrawTexturePro(texture, source, dest, origin, 0f, color);
+        }
+    }
 
     /// <summary>
-    /// Makes sure the font can draw every character of <paramref name="text"/>: a character outside the
-    /// preloaded Latin and Cyrillic set (a Chinese or Devanagari guidance text) re-rasterises the font
-    /// with it. Rare, and only when a text first shows.
+    /// One line laid out for drawing at <paramref name="size"/> pixels: its quads (multiply positions by
+    /// the returned scale), the texture they sample and that scale. The texture holds every glyph of
+    /// the line once this returns.
     /// </summary>
-    public void Require(string name, string text)
+    public (TextLayout Layout, Texture2D Texture, float Scale) Layout(string font, string text, float size)
     {
-        HashSet<int>? extra = null;
+        if (Resolve(font) is not { } loaded)
+        {
+            TextLayout builtIn = Cached(font, text, 0, () => BuiltInLayout(text));
+            return (builtIn, _builtIn.Texture, size / _builtIn.BaseSize);
+        }
+        int raster = RasterSize(size);
+        int generation = loaded.Atlas.Generation;
+        TextLayout layout = Cached(font, text, raster, () => loaded.Layout(text, raster));
+        if (loaded.Atlas.Generation != generation)
+        {
+            // The atlas started afresh while this line was laid out: lay it out again on the new one.
+            _layouts.Clear();
+            layout = Cached(font, text, raster, () => loaded.Layout(text, raster));
+        }
+        loaded.Upload();
+        return (layout, loaded.Texture, size / raster);
+    }
+
+    /// <summary>
+    /// The size glyphs are rasterised at for text drawn <paramref name="size"/> pixels tall: rounded up to
+    /// a few steps, so that text drawn at many sizes (auto-size) shares glyphs and is only ever scaled down.
+    /// </summary>
+    public static int RasterSize(float size)
+    {
+        float s = MathF.Max(1f, size);
+        int r = s <= 16 ? (int)MathF.Ceiling(s)
+            : s <= 48 ? 2 * (int)MathF.Ceiling(s / 2)
+            : s <= 96 ? 4 * (int)MathF.Ceiling(s / 4)
+            : 8 * (int)MathF.Ceiling(s / 8);
+        return Math.Min(r, 192);
+    }
+
+    private TextLayout Cached(string font, string text, int raster, Func<TextLayout> make)
+    {
+        if (_layouts.TryGetValue((font, text, raster), out TextLayout? layout)) return layout;
+        if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
+        layout = make();
+        _layouts[(font, text, raster)] = layout;
+        return layout;
+    }
+
+    private TextLayout BuiltInLayout(string text)
+    {
+        var quads = new List<GlyphQuad>(text.Length);
+        float pen = 0f, spacing = BuiltInSpacing(_builtIn.BaseSize);
         foreach (System.Text.Rune rune in text.EnumerateRunes())
         {
-            int c = rune.Value;
-            if (c < 0x20 || _base.Contains(c)) continue;
-            if (!_extra.TryGetValue(name, out extra)) _extra[name] = extra = new HashSet<int>();
-            if (!extra.Add(c)) continue;
-            // A font that failed stays failed: trying it again would only log the same error again.
-            if (_fonts.TryGetValue(name, out Font[]? old) && old is not null)
-            {
-                _fonts.Remove(name);
-                foreach (Font f in old) Raylib.UnloadFont(f);
-            }
+            int index = Raylib.GetGlyphIndex(_builtIn, rune.Value);
+            GlyphInfo glyph = BuiltInGlyph(index);
+            Rectangle rec = BuiltInRec(index);
+            if (rune.Value != ' ' && rec.Width > 0)
+                quads.Add(new GlyphQuad(rec.X, rec.Y, rec.Width, rec.Height, pen + glyph.OffsetX, glyph.OffsetY, rec.Width, rec.Height));
+            pen += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) + spacing;
         }
+        return new TextLayout(quads.ToArray(), MathF.Max(0f, pen - spacing), _builtIn.BaseSize);
     }
 
-    private Font[]? Load(string name)
+    private unsafe GlyphInfo BuiltInGlyph(int index) => _builtIn.Glyphs[index];
+
+    private unsafe Rectangle BuiltInRec(int index) => _builtIn.Recs[index];
+
+    // raylib's own spacing for its built-in font: one of its pixels a character.
+    private float BuiltInSpacing(float size) => size / _builtIn.BaseSize;
+
+    private LoadedFont? Resolve(string name)
     {
-        if (_fonts.TryGetValue(name, out Font[]? cached)) return cached;
-        Font[]? set = null;
+        if (_fonts.TryGetValue(name, out LoadedFont? cached)) return cached;
+        LoadedFont? loaded = null;
         string? path = PathFor(name);
-        string? problem = path is null ? "no such file in assets/fonts" : CheckFontFile(path);
-        if (problem is null)
+        string? problem = "no such file in assets/fonts";
+        if (path is not null)
         {
-            var loaded = new List<Font>();
-            int[] codepoints = _extra.TryGetValue(name, out HashSet<int>? extra) ? _codepoints.Concat(extra).ToArray() : _codepoints;
-            foreach (int size in BaseSizes)
-            {
-                Font f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-                // raylib falls back to its built-in font without a word: compare textures to notice.
-                if (f.Texture.Id == 0 || f.Texture.Id == Raylib.GetFontDefault().Texture.Id || f.GlyphCount < 90) continue;
-                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-                loaded.Add(f);
-            }
-            if (loaded.Count > 0) set = loaded.ToArray();
+            FontFace? face = FontFace.Load(path, out problem);
+            if (face is not null) loaded = new LoadedFont(face);
         }
-        if (set is null) _log.Write($"Font \"{name}\" could not be loaded{(path is null ? "" : $" from {path}")} ({problem ?? "raylib could not read it"}); using the default font.");
-        _fonts[name] = set;
-        return set;
+        if (loaded is null)
+        {
+            // "default" stands in for any other missing face, so only the name asked for is logged.
+            _log.Write($"Font \"{name}\" could not be loaded{(path is null ? "" : $" from {path}")} ({problem}); using the {(name == "default" ? "built-in" : "default")} font.");
+            if (name != "default") loaded = Resolve("default");
+        }
+        _fonts[name] = loaded;
+        return loaded;
     }
-
-    /// <summary>
-    /// Why the file is no usable font, or null: its header must be a TrueType or OpenType one whose
-    /// tables all lie inside the file. The rasteriser trusts those offsets, so a cut-short or foreign
-    /// file is turned away here rather than read past its end.
-    /// </summary>
-    private static string? CheckFontFile(string path)
-    {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"cannot be read: {ex.Message}";
-        }
-        if (data.Length < 12) return "not a font file";
-        uint tag = ReadUInt32(data, 0);
-        if (tag is not (0x00010000u or 0x4F54544Fu /* OTTO */ or 0x74727565u /* true */)) return "not a font file";
-        int tables = (data[4] << 8) | data[5];
-        if (tables == 0 || 12 + 16L * tables > data.Length) return "the file is cut short";
-        for (int i = 0; i < tables; i++)
-        {
-            int entry = 12 + 16 * i;
-            long end = (long)ReadUInt32(data, entry + 8) + ReadUInt32(data, entry + 12);
-            if (end > data.Length) return "the file is cut short";
-        }
-        return null;
-    }
-
-    private static uint ReadUInt32(byte[] data, int at) =>
-        ((uint)data[at] << 24) | ((uint)data[at + 1] << 16) | ((uint)data[at + 2] << 8) | data[at + 3];
 
     private string? PathFor(string name)
     {
@@ -140,26 +156,102 @@ internal sealed class FontLibrary : IDisposable
             "bold" => "DejaVuSans-Bold",
             _ => name,
         };
-        if (file.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0) return null;
+        if (file.Length == 0 || file.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || file.StartsWith('.')) return null;
         foreach (string ext in new[] { ".ttf", ".otf" })
         {
             string p = Path.Combine(_folder, file + ext);
-            if (File.Exists(p)) return p;
+            if (File.Exists(p) || Directory.Exists(p)) return p;
         }
         return null;
     }
 
-    public static Vector2 Measure(Font font, string text, float size) => Raylib.MeasureTextEx(font, text, size, Spacing(size));
-
-    public static float Spacing(float size) => size * 0.02f;
-
     public void Dispose()
     {
-        foreach (Font[]? set in _fonts.Values)
-        {
-            if (set is null) continue;
-            foreach (Font f in set) Raylib.UnloadFont(f);
-        }
+        foreach (LoadedFont? font in _fonts.Values.Distinct()) font?.Dispose();
         _fonts.Clear();
+        _layouts.Clear();
+    }
+
+    /// <summary>A face, its atlas and the texture raylib draws the atlas from.</summary>
+    private sealed class LoadedFont : IDisposable
+    {
+        private const int MaxCachedRuns = 4096;
+        private readonly Dictionary<string, ShapedRun> _runs = new(StringComparer.Ordinal);
+        private int _uploaded = -1;
+        private byte[] _upload = Array.Empty<byte>();
+
+        public LoadedFont(FontFace face)
+        {
+            Face = face;
+            Atlas = new GlyphAtlas(face);
+        }
+
+        public FontFace Face { get; }
+        public GlyphAtlas Atlas { get; }
+        public Texture2D Texture { get; private set; }
+
+        public ShapedRun Run(string text)
+        {
+            if (_runs.TryGetValue(text, out ShapedRun? run)) return run;
+            if (_runs.Count >= MaxCachedRuns) _runs.Clear();
+            run = Face.Shape(text);
+            _runs[text] = run;
+            return run;
+        }
+
+        public TextLayout Layout(string text, int raster)
+        {
+            ShapedRun run = Run(text);
+            float unit = Face.PixelsPerUnit(raster);
+            float baseline = Face.Ascender * unit;
+            var quads = new List<GlyphQuad>(run.Count);
+            for (int i = 0; i < run.Count; i++)
+            {
+                GlyphSlot slot = Atlas.Get(run.Glyphs[i], raster);
+                if (slot.IsEmpty) continue;
+                float x = run.X[i] * unit + slot.Left, y = baseline - run.Y[i] * unit + slot.Top;
+                quads.Add(new GlyphQuad(slot.X, slot.Y, slot.Width, slot.Height, x, y, slot.Width, slot.Height));
+            }
+            return new TextLayout(quads.ToArray(), run.Advance * unit, raster);
+        }
+
+        /// <summary>Puts new glyphs on the GPU: a new texture when the atlas grew, else an update of the one there.</summary>
+        public unsafe void Upload()
+        {
+            if (_uploaded == Atlas.Version) return;
+            int count = Atlas.Width * Atlas.Height;
+            if (_upload.Length != count * 2) _upload = new byte[count * 2];
+            byte[] coverage = Atlas.Pixels;
+            // White ink whose alpha is the coverage, so the tint gives the text its colour.
+            for (int i = 0; i < count; i++)
+            {
+                _upload[2 * i] = 255;
+                _upload[2 * i + 1] = coverage[i];
+            }
+            fixed (byte* data = _upload)
+            {
+                if (Texture.Id != 0 && Texture.Width == Atlas.Width && Texture.Height == Atlas.Height)
+                {
+                    Raylib.UpdateTexture(Texture, data);
+                }
+                else
+                {
+                    // Text queued with the old texture is drawn before it goes.
+                    Rlgl.DrawRenderBatchActive();
+                    if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+                    var image = new Image { Data = data, Width = Atlas.Width, Height = Atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                    Texture = Raylib.LoadTextureFromImage(image);
+                    Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+                }
+            }
+            _uploaded = Atlas.Version;
+        }
+
+        public void Dispose()
+        {
+            if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+            Atlas.Dispose();
+            Face.Dispose();
+        }
     }
 }

@@ -23,10 +23,8 @@ internal sealed class ScenePicker
         if (!IsOpen) return null;
         float scale = MathF.Min(width / 540f, height / 960f);
         Raylib.DrawRectangle(0, 0, width, height, new Color(8, 10, 18, 235));
-        Font title = _fonts.Get("bold", 34 * scale);
-        Raylib.DrawTextEx(title, "Open a scene", new Vector2(24 * scale, 22 * scale), 34 * scale, FontLibrary.Spacing(34 * scale), Color.White);
-        Font font = _fonts.Get("default", 26 * scale);
-        Raylib.DrawTextEx(font, "F1 or Esc closes", new Vector2(24 * scale, 64 * scale), 18 * scale, 0, new Color(160, 170, 190, 255));
+        _fonts.Draw("bold", "Open a scene", new Vector2(24 * scale, 22 * scale), 34 * scale, Color.White);
+        _fonts.Draw("default", "F1 or Esc closes", new Vector2(24 * scale, 64 * scale), 18 * scale, new Color(160, 170, 190, 255));
 
         float rowH = 56 * scale, top = 100 * scale;
         _scroll = Math.Clamp(_scroll - Raylib.GetMouseWheelMove() * rowH, 0f, MathF.Max(0f, scenes.Count * rowH - (height - top)));
@@ -41,7 +39,7 @@ internal sealed class ScenePicker
             bool current = scenes[i] == active;
             Color bg = hover ? new Color(50, 110, 200, 255) : current ? new Color(40, 60, 90, 255) : new Color(28, 32, 44, 255);
             Raylib.DrawRectangleRounded(rec, 0.3f, 6, bg);
-            Raylib.DrawTextEx(font, scenes[i], new Vector2(rec.X + 16 * scale, rec.Y + (rec.Height - 26 * scale) / 2f), 26 * scale, FontLibrary.Spacing(26 * scale), Color.White);
+            _fonts.Draw("default", scenes[i], new Vector2(rec.X + 16 * scale, rec.Y + (rec.Height - 26 * scale) / 2f), 26 * scale, Color.White);
             if (hover && Raylib.IsMouseButtonReleased(MouseButton.Left)) picked = scenes[i];
         }
         if (picked is not null) IsOpen = false;

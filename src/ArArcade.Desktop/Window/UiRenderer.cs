@@ -13,8 +13,8 @@ namespace ArArcade.Desktop.Window;
 
 /// <summary>
 /// Draws the canvases in order, each tree depth first: images and panels (rounded), buttons with their
-/// pressed look, sliders, and labels in a real font, wrapped to their rectangle and, with auto-size,
-/// shrunk from their maximum size until they fit.
+/// pressed look, sliders, and labels in a real font (shaped and drawn by <see cref="FontLibrary"/>),
+/// wrapped to their rectangle and, with auto-size, shrunk from their maximum size until they fit.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -147,7 +147,6 @@ internal sealed class UiRenderer
             layout.AutoSize = label.AutoSize;
             layout.AutoSizeMax = label.AutoSizeMax;
             layout.FontName = label.Font;
-            _fonts.Require(label.Font, label.Text);
             float size = label.FontSize * scale;
             if (label.AutoSize)
             {
@@ -165,35 +164,34 @@ internal sealed class UiRenderer
                 }
             }
             layout.PixelSize = size;
-            layout.Lines = Wrap(_fonts.Get(label.Font, size), label.Text, size, maxWidth).ToArray();
+            layout.Lines = Wrap(label.Font, label.Text, size, maxWidth).ToArray();
         }
 
-        Font font = _fonts.Get(label.Font, layout.PixelSize);
         float px = layout.PixelSize;
         float lineHeight = px * 1.18f;
         float total = lineHeight * layout.Lines.Length;
         float y = rect.Y + (rect.Height - total) / 2f + (lineHeight - px) / 2f + offset.Y;
         RColor color = RaylibColors.From(label.Color);
-        if (label.Backing.A > 0.001f) DrawBacking(label, font, layout.Lines, rect, px, y - (lineHeight - px) / 2f, total, scale);
+        if (label.Backing.A > 0.001f) DrawBacking(label, layout.Lines, rect, px, y - (lineHeight - px) / 2f, total, scale);
         foreach (string line in layout.Lines)
         {
-            Vector2 m = FontLibrary.Measure(font, line, px);
+            Vector2 m = _fonts.Measure(label.Font, line, px);
             float x = label.Alignment switch
             {
                 TextAlignment.Left => rect.X,
                 TextAlignment.Right => rect.Right - m.X,
                 _ => rect.X + (rect.Width - m.X) / 2f,
             };
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x + offset.X), MathF.Round(y)), px, FontLibrary.Spacing(px), color);
+            _fonts.Draw(label.Font, line, new Vector2(MathF.Round(x + offset.X), MathF.Round(y)), px, color);
             y += lineHeight;
         }
     }
 
     /// <summary>A rounded plate just larger than the text's lines, aligned as the text is.</summary>
-    private static void DrawBacking(TextLabel label, Font font, string[] lines, ScreenRect rect, float px, float top, float height, float scale)
+    private void DrawBacking(TextLabel label, string[] lines, ScreenRect rect, float px, float top, float height, float scale)
     {
         float widest = 0f;
-        foreach (string line in lines) widest = MathF.Max(widest, FontLibrary.Measure(font, line, px).X);
+        foreach (string line in lines) widest = MathF.Max(widest, _fonts.Measure(label.Font, line, px).X);
         if (widest <= 0f) return;
         float pad = 10f * scale, w = MathF.Min(rect.Width + 2 * pad, widest + 2 * pad);
         float x = label.Alignment switch
@@ -223,28 +221,27 @@ internal sealed class UiRenderer
 
     private bool Fits(TextLabel label, float size, float width, float height)
     {
-        Font font = _fonts.Get(label.Font, size);
         _scratchLines.Clear();
-        foreach (string line in Wrap(font, label.Text, size, width))
+        foreach (string line in Wrap(label.Font, label.Text, size, width))
         {
-            if (FontLibrary.Measure(font, line, size).X > width + 0.5f) return false;
+            if (_fonts.Measure(label.Font, line, size).X > width + 0.5f) return false;
             _scratchLines.Add(line);
         }
         return _scratchLines.Count * size * 1.18f <= height + 0.5f;
     }
 
     /// <summary>Breaks text at its newlines and, where a line is too wide, between words.</summary>
-    private static List<string> Wrap(Font font, string text, float size, float width)
+    private List<string> Wrap(string font, string text, float size, float width)
     {
         var lines = new List<string>();
         foreach (string paragraph in text.Replace("\r", "").Split('\n'))
         {
-            if (FontLibrary.Measure(font, paragraph, size).X <= width) { lines.Add(paragraph); continue; }
+            if (_fonts.Measure(font, paragraph, size).X <= width) { lines.Add(paragraph); continue; }
             string current = "";
             foreach (string word in paragraph.Split(' '))
             {
                 string attempt = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && FontLibrary.Measure(font, attempt, size).X > width)
+                if (current.Length > 0 && _fonts.Measure(font, attempt, size).X > width)
                 {
                     lines.Add(current);
                     current = word;

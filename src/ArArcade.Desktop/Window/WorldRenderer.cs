@@ -349,24 +349,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (TextMesh text in _texts)
         {
             if (!text.Enabled || text.Text.Length == 0) continue;
-            _fonts.Require(text.Font, text.Text);
-            Font font = _fonts.Get(text.Font, 80f);
+            const float pixels = 80f;
             Transform t = text.Transform;
             Quaternion rot = text.Billboard ? cameraRotation : t.Rotation;
             Vector3 scale = t.LossyScale;
-            float metresPerPixel = text.CharacterSize / font.BaseSize;
+            float metresPerPixel = text.CharacterSize / pixels;
             Vector3 right = Vector3.Transform(Vector3.UnitX, rot) * metresPerPixel * scale.X;
             Vector3 down = -Vector3.Transform(Vector3.UnitY, rot) * metresPerPixel * scale.Y;
             string[] lines = text.Text.Replace("\r", "").Split('\n');
-            float lineHeight = font.BaseSize * 1.15f;
+            float lineHeight = pixels * 1.15f;
             float top = -lineHeight * lines.Length / 2f;
             Raylib_cs.Color colour = RaylibColors.From(text.Color);
-            Rlgl.SetTexture(font.Texture.Id);
-            Rlgl.Begin(RlQuads);
-            Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+            Vector3 o = t.Position;
             for (int li = 0; li < lines.Length; li++)
             {
-                float width = FontLibrary.Measure(font, lines[li], font.BaseSize).X;
+                // Shaped and rasterised by the font library; the quads sample its atlas texture.
+                (Text.TextLayout layout, Texture2D atlas, float k) = _fonts.Layout(text.Font, lines[li], pixels);
+                float width = layout.Width * k;
                 float pen = text.Alignment switch
                 {
                     TextAlignment.Left => 0f,
@@ -374,28 +373,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     _ => -width / 2f,
                 };
                 float y = top + li * lineHeight;
-                foreach (System.Text.Rune rune in lines[li].EnumerateRunes())
+                float tw = atlas.Width, th = atlas.Height;
+                Rlgl.SetTexture(atlas.Id);
+                Rlgl.Begin(RlQuads);
+                Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                foreach (Text.GlyphQuad q in layout.Quads)
                 {
-                    int index = Raylib.GetGlyphIndex(font, rune.Value);
-                    GlyphInfo glyph = font.Glyphs[index];
-                    Rectangle rec = font.Recs[index];
-                    float pad = font.GlyphPadding;
-                    if (rune.Value != ' ')
-                    {
-                        float x0 = pen + glyph.OffsetX - pad, y0 = y + glyph.OffsetY - pad;
-                        float w = rec.Width + 2 * pad, h = rec.Height + 2 * pad;
-                        Vector3 o = t.Position;
-                        Vector3 p00 = o + right * x0 + down * y0, p10 = o + right * (x0 + w) + down * y0;
-                        Vector3 p11 = o + right * (x0 + w) + down * (y0 + h), p01 = o + right * x0 + down * (y0 + h);
-                        float tw = font.Texture.Width, th = font.Texture.Height;
-                        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-                        TexVertex(p01, u0, v1); TexVertex(p11, u1, v1); TexVertex(p10, u1, v0); TexVertex(p00, u0, v0);
-                    }
-                    pen += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) + FontLibrary.Spacing(font.BaseSize);
+                    float x0 = pen + q.X * k, y0 = y + q.Y * k, w = q.Width * k, h = q.Height * k;
+                    Vector3 p00 = o + right * x0 + down * y0, p10 = o + right * (x0 + w) + down * y0;
+                    Vector3 p11 = o + right * (x0 + w) + down * (y0 + h), p01 = o + right * x0 + down * (y0 + h);
+                    float u0 = q.SourceX / tw, v0 = q.SourceY / th, u1 = (q.SourceX + q.SourceWidth) / tw, v1 = (q.SourceY + q.SourceHeight) / th;
+                    TexVertex(p01, u0, v1); TexVertex(p11, u1, v1); TexVertex(p10, u1, v0); TexVertex(p00, u0, v0);
                 }
+                Rlgl.End();
+                Rlgl.SetTexture(0);
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
         }
         _texts.Clear();
     }

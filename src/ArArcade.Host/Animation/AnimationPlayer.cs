@@ -8,7 +8,7 @@ namespace ArArcade.Host.Animation;
 
 /// <summary>
 /// Plays named states, each an authored clip, on its object and the object's children. Advanced once a
-/// frame by the <see cref="AnimationSystem"/> in game time while the component is enabled and active; a
+/// frame by the <see cref="AnimationSystem"/> in game time (UI in real time, see <see cref="RunsOnRealTime"/>) while the component is enabled and active; a
 /// disabled player holds its pose and writes nothing, so code may move the objects meanwhile.
 /// </summary>
 public sealed class AnimationPlayer : Component
@@ -25,6 +25,15 @@ public sealed class AnimationPlayer : Component
 
     /// <summary>Playback rate; 1 is authored speed.</summary>
     public float Speed { get; set; } = 1f;
+
+    /// <summary>Plays in real time even while the game's time is scaled or stopped (set for UI elsewhere than under a canvas).</summary>
+    public bool UseRealTime { get; set; }
+
+    /// <summary>
+    /// UI runs on real time: a player on an object under a canvas, or one told to, keeps playing when a
+    /// game stops its time (the result panel of a game that froze at its end).
+    /// </summary>
+    public bool RunsOnRealTime => UseRealTime || SceneObject?.GetComponentInParent<Canvas>() is not null;
 
     public IReadOnlyDictionary<string, AnimationClip> States => _states;
     public string? CurrentState => _current?.Name;
@@ -61,7 +70,6 @@ public sealed class AnimationPlayer : Component
         _playing = true;
         _targets = new object?[clip.Tracks.Count];
         for (int i = 0; i < clip.Tracks.Count; i++) _targets[i] = ResolveTarget(clip.Tracks[i]);
-        if (Runtime is not null) AnimationSystem.Of(Runtime);
         if (IsActiveAndEnabled) Apply();
     }
 
@@ -70,9 +78,11 @@ public sealed class AnimationPlayer : Component
 
     protected override void OnEnabled()
     {
-        if (Runtime is not null) AnimationSystem.Of(Runtime);
+        Runtime?.Animation.Register(this);
         if (DefaultState is not null && _states.ContainsKey(DefaultState)) Play(DefaultState);
     }
+
+    protected override void OnDisabled() => Runtime?.Animation.Unregister(this);
 
     protected override void OnCloned(Component original)
     {

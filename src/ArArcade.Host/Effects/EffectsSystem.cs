@@ -1,45 +1,55 @@
 using ArArcade.Host.Loop;
+using ArArcade.Host.Objects;
 
 namespace ArArcade.Host.Effects;
 
 /// <summary>
-/// Simulates particle systems and lays trail points once a frame, after the routines, in game time.
-/// Its own random source keeps the app's seeded numbers untouched by effects.
+/// Simulates particle systems and lays trail points once a frame, after the animation, in game time;
+/// keeps the enabled line renderers for drawing. Each kind joins on enable and leaves on disable or
+/// destroy, so neither this system nor the renderer searches the scene. Its own random source, seeded
+/// from the runtime's seed, keeps the app's numbers untouched by effects and one runtime's effects apart
+/// from another's.
 /// </summary>
 public sealed class EffectsSystem : IFrameSystem
 {
-    private readonly List<ParticleSystem> _particleSystems = new();
-    private readonly List<TrailRenderer> _trails = new();
-    private readonly Random _random = new(20261229);
+    // Mixed into the runtime's seed so that effects do not repeat the app's own sequence.
+    private const int SeedSalt = 20261229;
 
-    internal static Random SharedRandom { get; } = new(7);
+    private readonly ComponentRegistry<ParticleSystem> _particleSystems = new();
+    private readonly ComponentRegistry<TrailRenderer> _trails = new();
+    private readonly ComponentRegistry<LineRenderer> _lines = new();
 
-    public static EffectsSystem Of(Runtime runtime)
-    {
-        EffectsSystem? system = runtime.FindSystem<EffectsSystem>();
-        if (system is null)
-        {
-            system = new EffectsSystem();
-            runtime.AddLateSystem(system);
-        }
-        return system;
-    }
+    internal EffectsSystem(int seed) => Random = new Random(seed ^ SeedSalt);
+
+    /// <summary>The enabled particle systems on active objects.</summary>
+    public ComponentRegistry<ParticleSystem> ParticleSystems => _particleSystems;
+
+    /// <summary>The enabled trails on active objects.</summary>
+    public ComponentRegistry<TrailRenderer> Trails => _trails;
+
+    /// <summary>The enabled line renderers on active objects.</summary>
+    public ComponentRegistry<LineRenderer> Lines => _lines;
+
+    internal Random Random { get; }
+
+    internal void Register(ParticleSystem ps) => _particleSystems.Add(ps);
+    internal void Unregister(ParticleSystem ps) => _particleSystems.Remove(ps);
+    internal void Register(TrailRenderer trail) => _trails.Add(trail);
+    internal void Unregister(TrailRenderer trail) => _trails.Remove(trail);
+    internal void Register(LineRenderer line) => _lines.Add(line);
+    internal void Unregister(LineRenderer line) => _lines.Remove(line);
 
     public void Update(Runtime runtime)
     {
-        float dt = runtime.Time.DeltaTime;
-        runtime.FindComponents(_particleSystems);
-        foreach (ParticleSystem ps in _particleSystems)
+        _particleSystems.ForEach(runtime, static (ps, rt) =>
         {
-            if (ps.IsActiveAndEnabled) ps.Advance(dt, _random);
-        }
-        _particleSystems.Clear();
-
-        runtime.FindComponents(_trails);
-        foreach (TrailRenderer trail in _trails)
+            try { ps.Advance(rt.Time.DeltaTime, rt.Effects.Random); }
+            catch (Exception ex) { rt.ReportFault(ps, "particles", ex); }
+        });
+        _trails.ForEach(runtime, static (trail, rt) =>
         {
-            if (trail.IsActiveAndEnabled) trail.Advance(runtime.Time.Time);
-        }
-        _trails.Clear();
+            try { trail.Advance(rt.Time.Time); }
+            catch (Exception ex) { rt.ReportFault(trail, "trail", ex); }
+        });
     }
 }

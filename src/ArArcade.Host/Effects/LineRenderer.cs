@@ -63,6 +63,10 @@ public sealed class LineRenderer : Component
         return UseWorldSpace ? p : Transform.TransformPoint(p);
     }
 
+    protected override void OnEnabled() => Runtime?.Effects.Register(this);
+
+    protected override void OnDisabled() => Runtime?.Effects.Unregister(this);
+
     protected override void OnCloned(Component original) => _points = (Vector3[])_points.Clone();
 
     private void CheckIndex(int index)

@@ -49,7 +49,6 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
-        if (Runtime is not null) EffectsSystem.Of(Runtime);
         if (_playing) return;
         _playing = true;
         _cycleTime = 0f;
@@ -66,16 +65,21 @@ public sealed class ParticleSystem : Component
 
     public void Clear() => _count = 0;
 
-    /// <summary>Emits particles now, playing or not.</summary>
-    public void Emit(int count) => EmitNow(count, EffectsSystem.SharedRandom);
+    /// <summary>Emits particles now, playing or not; a system outside any scene (a template's) emits nothing.</summary>
+    public void Emit(int count)
+    {
+        if (Runtime is { } runtime) EmitNow(count, runtime.Effects.Random);
+    }
 
     protected override void OnEnabled()
     {
+        Runtime?.Effects.Register(this);
         if (PlayOnEnable) Play();
     }
 
     protected override void OnDisabled()
     {
+        Runtime?.Effects.Unregister(this);
         _playing = false;
         _count = 0;
     }

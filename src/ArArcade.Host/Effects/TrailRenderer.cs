@@ -28,12 +28,13 @@ public sealed class TrailRenderer : Component
 
     public void Clear() => _points.Clear();
 
-    protected override void OnEnabled()
-    {
-        if (Runtime is not null) EffectsSystem.Of(Runtime);
-    }
+    protected override void OnEnabled() => Runtime?.Effects.Register(this);
 
-    protected override void OnDisabled() => _points.Clear();
+    protected override void OnDisabled()
+    {
+        Runtime?.Effects.Unregister(this);
+        _points.Clear();
+    }
 
     protected override void OnCloned(Component original) => _points = new List<TrailPoint>();
 

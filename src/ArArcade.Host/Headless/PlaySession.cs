@@ -18,6 +18,8 @@ public sealed class PlaySession
 {
     public const float DefaultFrameTime = 1f / 60f;
 
+    private HookFault? _firstFault;
+
     public PlaySession(SceneCatalogue catalogue, int seed = 0, int width = 540, int height = 960, bool echoLog = false)
     {
         Input = new ScriptedInputSource();
@@ -30,6 +32,7 @@ public sealed class PlaySession
             InputSource = Input,
             Catalogue = catalogue,
         });
+        Runtime.FaultRaised += f => _firstFault ??= f;
     }
 
     public Runtime Runtime { get; }
@@ -47,10 +50,10 @@ public sealed class PlaySession
     /// <summary>Loads a scene now; an unknown name or a scene with errors throws <see cref="SceneLoadException"/>, a fault in a creation hook <see cref="HookFaultException"/>.</summary>
     public PlaySession Load(string scene)
     {
-        int before = Runtime.Faults.Count;
+        _firstFault = null;
         if (SceneLoadReport.LoadNow(Runtime, scene) is { } failure) throw failure;
         // Creation and enable hooks run inside the load, not in a stepped frame.
-        if (FailOnFault && Runtime.Faults.Count > before) throw new HookFaultException(Runtime.Faults[before]);
+        ThrowOnFault();
         return this;
     }
 
@@ -148,9 +151,15 @@ public sealed class PlaySession
 
     private void Step()
     {
-        int before = Runtime.Faults.Count;
+        _firstFault = null;
         Runtime.Frame(FrameTime);
         FrameStepped?.Invoke();
-        if (FailOnFault && Runtime.Faults.Count > before) throw new HookFaultException(Runtime.Faults[before]);
+        ThrowOnFault();
+    }
+
+    // Every fault is seen here, repeats included: the runtime's kept list holds only the first of each place.
+    private void ThrowOnFault()
+    {
+        if (FailOnFault && _firstFault is { } fault) throw new HookFaultException(fault);
     }
 }

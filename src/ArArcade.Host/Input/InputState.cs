@@ -22,6 +22,13 @@ public sealed class InputState
 
     public int TouchCount => _touchCount;
 
+    /// <summary>
+    /// True while the current touch is the UI's: it went down on a button. Set by the UI when the touch
+    /// begins and kept through the frame it ends, so a game that acts on a lifted finger (a placement)
+    /// can leave a button's tap to the button. The touch still reaches the games as it is.
+    /// </summary>
+    public bool TouchOwnedByUi { get; internal set; }
+
     /// <summary>Touch 0; reading it with no touch on the screen is a fault in the caller.</summary>
     public Touch GetTouch(int index)
     {
@@ -48,6 +55,8 @@ public sealed class InputState
 
     internal void BeginFrame(ScreenService screen)
     {
+        // A touch that ended or was canceled last frame is over; the next one starts unowned.
+        if (_touchCount == 0 || _touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) TouchOwnedByUi = false;
         _current.CopyTo(_previous);
         Source.Read(_current);
         bool was = _previous.PointerDown;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 using ArArcade.Host.Objects;
@@ -49,24 +50,63 @@ internal sealed class Lifecycle
     public void Activate(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        // Snapshot: hooks may add components or children.
-        Component[] components = obj.Components.ToArray();
-        foreach (Component c in components) Create(c);
-        foreach (Component c in components)
+        // Snapshots (pooled, so showing an object allocates nothing): hooks may add components or children.
+        Component[] components = Snapshot(obj.Components, out int componentCount);
+        try
         {
-            if (c.Enabled && !c.IsDestroyed && obj.ActiveInHierarchy) Enable(c);
+            for (int i = 0; i < componentCount; i++) Create(components[i]);
+            for (int i = 0; i < componentCount; i++)
+            {
+                Component c = components[i];
+                if (c.Enabled && !c.IsDestroyed && obj.ActiveInHierarchy) Enable(c);
+            }
         }
-        Transform[] children = obj.Transform.Children.ToArray();
-        foreach (Transform child in children) Activate(child.SceneObject);
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        Transform[] children = Snapshot(obj.Transform.Children, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) Activate(children[i].SceneObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
     }
 
     public void Deactivate(SceneObject obj)
     {
-        foreach (Component c in obj.Components.ToArray()) Disable(c);
-        foreach (Transform child in obj.Transform.Children.ToArray())
+        Component[] components = Snapshot(obj.Components, out int componentCount);
+        try
         {
-            if (child.SceneObject.ActiveSelf) Deactivate(child.SceneObject);
+            for (int i = 0; i < componentCount; i++) Disable(components[i]);
         }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        Transform[] children = Snapshot(obj.Transform.Children, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+            {
+                if (children[i].SceneObject.ActiveSelf) Deactivate(children[i].SceneObject);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        T[] copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
     }
 
     /// <summary>Disable and destroy hooks for a component that is going away.</summary>

@@ -2,7 +2,10 @@ using ArArcade.Host.Objects;
 
 namespace ArArcade.Host.Loop;
 
-/// <summary>Runs every component's timed routines once per frame, after the frame hooks.</summary>
+/// <summary>
+/// Runs every component's timed routines once per frame, after the frame hooks. Game-time waits stop
+/// with the time scale; real-time waits, frame waits and waits for operations or other routines do not.
+/// </summary>
 public sealed class RoutineScheduler
 {
     private readonly Runtime _runtime;
@@ -56,6 +59,7 @@ public sealed class RoutineScheduler
         {
             Wait.WaitKind.NextFrame => true,
             Wait.WaitKind.Seconds => clock.Time >= r.ResumeAt - 1e-9,
+            Wait.WaitKind.RealSeconds => clock.UnscaledTime >= r.ResumeAt - 1e-9,
             Wait.WaitKind.Operation => r.Current.Operation is null || r.Current.Operation.IsDone,
             _ => true,
         };
@@ -82,7 +86,7 @@ public sealed class RoutineScheduler
         }
         r.Current = r.Steps.Current;
         r.WaitFrame = _runtime.Time.FrameCount;
-        r.ResumeAt = _runtime.Time.Time + r.Current.Duration;
+        r.ResumeAt = (r.Current.Kind == Wait.WaitKind.RealSeconds ? _runtime.Time.UnscaledTime : _runtime.Time.Time) + r.Current.Duration;
         return true;
     }
 }

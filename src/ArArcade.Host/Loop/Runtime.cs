@@ -1,6 +1,10 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
+using ArArcade.Host.Animation;
 using ArArcade.Host.Ar;
+using ArArcade.Host.Audio;
+using ArArcade.Host.Effects;
 using ArArcade.Host.Input;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
@@ -22,7 +26,7 @@ public sealed class Runtime
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double At)> _delayedDestroys = new();
-    private readonly List<HookFault> _faults = new();
+    private readonly FaultTally _faults;
     private readonly List<Camera> _cameras = new();
     private readonly List<IFrameSystem> _lateSystems = new();
     private readonly List<IFrameSystem> _arSystems = new();
@@ -34,6 +38,7 @@ public sealed class Runtime
     {
         options ??= new RuntimeOptions();
         Log = new HostLog(options.LogCapacity, options.EchoLog);
+        _faults = new FaultTally(Log);
         Time = new FrameClock();
         Random = new HostRandom(options.Seed);
         Screen = new ScreenService(options.ScreenWidth, options.ScreenHeight);
@@ -48,6 +53,14 @@ public sealed class Runtime
         Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue());
         ArSession = new ArSession(this);
         AddArSystem(ArSession);
+        // The late systems, in the frame's order: aim constraints and animation, then particles and
+        // trails (so effects follow what was animated), then sound.
+        Animation = new AnimationSystem();
+        Effects = new EffectsSystem(options.Seed);
+        Audio = new AudioSystem(this);
+        AddLateSystem(Animation);
+        AddLateSystem(Effects);
+        AddLateSystem(Audio);
     }
 
     public HostLog Log { get; }
@@ -63,10 +76,25 @@ public sealed class Runtime
     public PhysicsSystem Physics { get; }
     public SceneManager Scenes { get; }
     public ArSession ArSession { get; }
+    public AnimationSystem Animation { get; }
+    public EffectsSystem Effects { get; }
+    public AudioSystem Audio { get; }
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Bumped on any transform change of this runtime's objects; lets physics skip looking for moves when there were none.</summary>
+    internal long TransformStamp { get; private set; }
+
+    internal void TransformChanged() => TransformStamp++;
+
     public IReadOnlyList<SceneObject> Objects => _objects;
-    public IReadOnlyList<HookFault> Faults => _faults;
+    /// <summary>The first fault of each place that faulted (scene, object, component, hook, exception type), up to <see cref="FaultTally.MaxKept"/>.</summary>
+    public IReadOnlyList<HookFault> Faults => _faults.Kept;
+
+    /// <summary>Every fault so far, repeats included.</summary>
+    public long FaultCount => _faults.Total;
+
+    /// <summary>The counts behind <see cref="Faults"/>: how often each place faulted.</summary>
+    public FaultTally FaultTally => _faults;
 
     /// <summary>Raised for each fault a hook throws (the harness turns it into a failed test).</summary>
     public event Action<HookFault>? FaultRaised;
@@ -91,7 +119,7 @@ public sealed class Runtime
 
     internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
 
-    /// <summary>Subsystems run after the routines every frame (animation, particles, trails).</summary>
+    /// <summary>More subsystems run after the routines every frame, after animation, effects and sound.</summary>
     public void AddLateSystem(IFrameSystem system) => _lateSystems.Add(system);
 
     /// <summary>Subsystems run after physics every frame (the AR session).</summary>
@@ -111,6 +139,7 @@ public sealed class Runtime
     /// </summary>
     public void Frame(float deltaSeconds)
     {
+        Profiler?.FrameStarted();
         long frameStart = Profiler is null ? 0 : Stopwatch.GetTimestamp();
         _physicsTicks = 0;
         Time.BeginFrame(deltaSeconds);
@@ -195,6 +224,8 @@ public sealed class Runtime
     {
         if (obj.Runtime == this) return;
         obj.Runtime = this;
+        // Poses set while the object was outside the runtime count as changes now.
+        TransformStamp++;
         _objects.Add(obj);
         foreach (Transform child in obj.Transform.Children) Register(child.SceneObject);
     }
@@ -223,8 +254,21 @@ public sealed class Runtime
 
     private void Retire(SceneObject obj)
     {
-        foreach (Transform child in obj.Transform.Children.ToArray()) Retire(child.SceneObject);
-        foreach (Component c in obj.Components) Lifecycle.Retire(c);
+        // A pooled snapshot: destroy hooks may change the children, and destroying allocates nothing.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        int childCount = children.Count;
+        Transform[] snapshot = ArrayPool<Transform>.Shared.Rent(Math.Max(1, childCount));
+        try
+        {
+            for (int i = 0; i < childCount; i++) snapshot[i] = children[i];
+            for (int i = 0; i < childCount; i++) Retire(snapshot[i].SceneObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++) Lifecycle.Retire(components[i]);
         obj.IsDestroyed = true;
         _objects.Remove(obj);
     }
@@ -262,12 +306,12 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>Destroys every object except those kept alive across loads; used by scene loading.</summary>
-    internal void DestroySceneObjects()
+    /// <summary>Destroys the objects of the scene being replaced (among <paramref name="scene"/>) except those kept alive across loads.</summary>
+    internal void DestroySceneObjects(IReadOnlySet<SceneObject> scene)
     {
         foreach (SceneObject obj in _objects.ToArray())
         {
-            if (obj.IsDestroyed || obj.Transform.Parent is not null) continue;
+            if (obj.IsDestroyed || obj.Transform.Parent is not null || !scene.Contains(obj)) continue;
             if (obj.KeepAlive) continue;
             DestroyImmediate(obj);
         }
@@ -337,11 +381,12 @@ public sealed class Runtime
 
     // ---- faults ----
 
-    internal void ReportFault(Component c, string hook, Exception ex)
+    internal void ReportFault(Component c, string hook, Exception ex) =>
+        ReportFault(new HookFault(Scenes.ActiveSceneName, c.SceneObject?.Name ?? "?", c.GetType().Name, hook, ex));
+
+    private void ReportFault(HookFault fault)
     {
-        var fault = new HookFault(Scenes.ActiveSceneName, c.SceneObject?.Name ?? "?", c.GetType().Name, hook, ex);
-        _faults.Add(fault);
-        Log.Write(fault.ToString());
+        _faults.Add(fault, Time.UnscaledTime);
         FaultRaised?.Invoke(fault);
     }
 
@@ -391,10 +436,7 @@ public sealed class Runtime
         }
         catch (Exception ex)
         {
-            var fault = new HookFault(Scenes.ActiveSceneName, "(host)", system.GetType().Name, "update", ex);
-            _faults.Add(fault);
-            Log.Write(fault.ToString());
-            FaultRaised?.Invoke(fault);
+            ReportFault(new HookFault(Scenes.ActiveSceneName, "(host)", system.GetType().Name, "update", ex));
         }
     }
 }

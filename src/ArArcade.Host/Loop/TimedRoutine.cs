@@ -4,9 +4,9 @@ namespace ArArcade.Host.Loop;
 
 /// <summary>
 /// A routine started by a component that runs in steps, suspending between them. It stops when its
-/// owner is destroyed or when stopped.
+/// owner is destroyed or when stopped. Another routine can wait for it to end (<see cref="Wait.For"/>).
 /// </summary>
-public sealed class TimedRoutine
+public sealed class TimedRoutine : IAsyncOperation
 {
     internal TimedRoutine(Component owner, IEnumerator<Wait> steps)
     {
@@ -16,6 +16,9 @@ public sealed class TimedRoutine
 
     public Component Owner { get; }
     public bool IsRunning { get; internal set; } = true;
+
+    /// <summary>True once the routine has run to its end, failed or been stopped.</summary>
+    public bool IsDone => !IsRunning;
 
     internal IEnumerator<Wait> Steps { get; }
     internal Wait Current;

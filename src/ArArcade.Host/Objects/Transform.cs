@@ -23,9 +23,6 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor; lets physics spot moves made by code.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bumped on any transform change anywhere; lets physics skip looking for moves when there were none.</summary>
-    internal static long ChangeStamp { get; private set; }
-
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -209,7 +206,7 @@ public sealed class Transform
     private void Invalidate()
     {
         Version++;
-        ChangeStamp++;
+        SceneObject.Runtime?.TransformChanged();
         if (_worldDirty) { InvalidateChildren(); return; }
         _worldDirty = true;
         InvalidateChildren();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -23,6 +24,9 @@ internal sealed class ContactRecorder
     private readonly Dictionary<ArbiterKey, PairState> _pairs = new();
     private readonly List<ArbiterKey> _pending = new();
     private readonly List<ArbiterKey> _closed = new();
+    // Pending pairs whose contact pushed in some substep of this step, with the points it pushed at.
+    private readonly Dictionary<ArbiterKey, ContactPoints> _pushed = new();
+    private readonly Lock _lock = new();
     private long _step;
     private bool _shapesRemoved;
 
@@ -34,10 +38,17 @@ internal sealed class ContactRecorder
     {
         _step++;
         Events.Clear();
+        _pushed.Clear();
     }
 
     /// <summary>Raised by the engine on each body of a new pair.</summary>
     public void OnBeginCollide(Arbiter arbiter)
+    {
+        // A multithreaded step may raise pair events from worker threads.
+        lock (_lock) BeginCollide(arbiter);
+    }
+
+    private void BeginCollide(Arbiter arbiter)
     {
         ref ContactData data = ref arbiter.Handle.Data;
         ArbiterKey key = data.Key;
@@ -62,6 +73,11 @@ internal sealed class ContactRecorder
 
     public void OnEndCollide(Arbiter arbiter)
     {
+        lock (_lock) EndCollide(arbiter);
+    }
+
+    private void EndCollide(Arbiter arbiter)
+    {
         ArbiterKey key = arbiter.Handle.Data.Key;
         if (!_pairs.TryGetValue(key, out PairState state) || state.ClosedAt >= 0) return;
         _pairs[key] = state with { ClosedAt = _step };
@@ -71,9 +87,34 @@ internal sealed class ContactRecorder
     /// <summary>A shape left the world: its pairs will never close through the engine.</summary>
     public void ShapesRemoved() => _shapesRemoved = true;
 
+    /// <summary>
+    /// Raised by the engine after each substep. A fast body that strikes a light one can push it and bounce off
+    /// within one step; by the step's end the two are apart again and nothing shows they touched, so a pending
+    /// pair whose contact pushed in any substep is noted here, with the points it pushed at.
+    /// </summary>
+    public void OnPostSubStep(Jitter2.TimeStep timeStep)
+    {
+        if (_pending.Count == 0) return;
+        lock (_lock) NotePushedPairs();
+    }
+
+    private void NotePushedPairs()
+    {
+        foreach (ArbiterKey key in _pending)
+        {
+            if (_pushed.ContainsKey(key) || !_pairs.TryGetValue(key, out PairState state) || state.Reported || state.ClosedAt >= 0) continue;
+            if (!_system.World.GetArbiter(key.Key1, key.Key2, out Arbiter? arbiter) || arbiter is null) continue;
+            ref ContactData data = ref arbiter.Handle.Data;
+            if (!Pushed(ref data)) continue;
+            if (ReadTouchingPoints(ref data, arbiter.Body1, arbiter.Body2, out ContactPoints points)) _pushed[key] = points;
+        }
+    }
+
     /// <summary>Reports pending pairs that now touch, and forgets pairs closed for longer than the grace.</summary>
     public void EndStep()
     {
+        // Pairs in shape order, however the engine's threads met them: the same hooks in the same order every run.
+        if (_pending.Count > 1) CollectionsMarshal.AsSpan(_pending).Sort(KeyOrder); // a span sort with a cached delegate allocates nothing
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             ArbiterKey key = _pending[i];
@@ -82,17 +123,22 @@ internal sealed class ContactRecorder
                 _pending.RemoveAt(i);
                 continue;
             }
-            if (state.ClosedAt >= 0) continue; // closed for now; reopens within the grace or is forgotten
-            if (!_system.World.GetArbiter(key.Key1, key.Key2, out Arbiter? arbiter) || arbiter is null) continue;
-            if (!ReadTouchingPoints(ref arbiter.Handle.Data, arbiter.Body1, arbiter.Body2, out ContactPoints points)) continue;
+            bool pushed = _pushed.TryGetValue(key, out ContactPoints pushedAt);
+            if (state.ClosedAt >= 0 && !pushed) continue; // closed for now; reopens within the grace or is forgotten
+            bool open = _system.World.GetArbiter(key.Key1, key.Key2, out Arbiter? arbiter) && arbiter is not null;
+            ContactPoints points = pushedAt;
+            bool touching = open && ReadTouchingPoints(ref arbiter!.Handle.Data, arbiter.Body1, arbiter.Body2, out points);
+            if (!touching && !pushed) continue;
+            if (!touching) points = pushedAt;
             _pairs[key] = state with { Reported = true };
             _pending.RemoveAt(i);
-            bool firstIsA = arbiter.Body1 == state.A.Body?.Engine;
+            // Without the arbiter (the bodies parted within the step), the first collider is the engine's first body.
+            bool firstIsA = open ? arbiter!.Body1 == state.A.Body?.Engine : true;
             Collider a = firstIsA ? state.A : state.B;
             Collider b = firstIsA ? state.B : state.A;
             Vector3 relative = firstIsA ? state.RelativeVelocity : -state.RelativeVelocity;
             Events.Add(new Event(a, b, points, relative));
-            Rebound(ref arbiter.Handle.Data, a, b, relative, points[0].Normal);
+            if (open) Rebound(ref arbiter!.Handle.Data, a, b, relative, points[0].Normal);
         }
         for (int i = _closed.Count - 1; i >= 0; i--)
         {
@@ -140,6 +186,15 @@ internal sealed class ContactRecorder
         if ((mask & ContactData.MaskContact3) != 0) found[n++] = Point(ref data.Contact3, p1, p2);
         points = new ContactPoints(found[..n]);
         return true;
+    }
+
+    private static bool Pushed(ref ContactData data)
+    {
+        uint mask = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+        return ((mask & ContactData.MaskContact0) != 0 && data.Contact0.Impulse > 0f)
+            || ((mask & ContactData.MaskContact1) != 0 && data.Contact1.Impulse > 0f)
+            || ((mask & ContactData.MaskContact2) != 0 && data.Contact2.Impulse > 0f)
+            || ((mask & ContactData.MaskContact3) != 0 && data.Contact3.Impulse > 0f);
     }
 
     private static bool Touches(ref ContactData.Contact c, JVector p1, JVector p2)
@@ -202,6 +257,12 @@ internal sealed class ContactRecorder
 
     private static bool Holds(Collider c, ArbiterKey key) =>
         c.Registered && c.Shape is { } s && (s.ShapeId == key.Key1 || s.ShapeId == key.Key2);
+
+    private static readonly Comparison<ArbiterKey> KeyOrder = static (x, y) =>
+    {
+        int c = x.Key1.CompareTo(y.Key1);
+        return c != 0 ? c : x.Key2.CompareTo(y.Key2);
+    };
 
     private readonly record struct PairState(Collider A, Collider B, Vector3 RelativeVelocity, bool Reported, long ClosedAt);
 

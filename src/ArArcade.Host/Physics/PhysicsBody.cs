@@ -268,15 +268,16 @@ internal sealed class PhysicsBody
 
     private void UpdateSweep(RigidBody rb, float dt)
     {
-        bool wantCcd = rb.ContinuousCollision || NeedsSweep(Velocity.Length(), dt, SmallestExtent);
+        bool wantCcd = rb.ContinuousCollision || NeedsSweep(Velocity.Length(), dt, SmallestExtent, _system.Settings.SweepShare);
         if (wantCcd != _ccdOn) SetCcd(wantCcd);
     }
 
     /// <summary>
-    /// Sweep once a step could carry the body further than a quarter of its thinnest extent: slower bodies only sink
-    /// into what they hit and are pushed out, faster ones could pass through a thin wall.
+    /// Sweep once a step could carry the body further than <paramref name="share"/> of its smallest half extent
+    /// (by default half of it, a quarter of its thinnest extent): slower bodies only sink into what they hit and
+    /// are pushed out, faster ones could pass through a thin wall.
     /// </summary>
-    public static bool NeedsSweep(float speed, float dt, float smallestHalfExtent) => speed * dt > 0.5f * smallestHalfExtent;
+    public static bool NeedsSweep(float speed, float dt, float smallestHalfExtent, float share) => speed * dt > share * smallestHalfExtent;
 
     private void SetCcd(bool on)
     {

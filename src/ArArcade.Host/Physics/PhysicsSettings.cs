@@ -16,7 +16,9 @@ public sealed record PhysicsSettings
     private readonly int _relaxationIterations = 2;
     private readonly float _sleepSpeed = 0.0316f;
     private readonly float _sleepAngularSpeed = 0.316f;
-    private readonly float _sleepSeconds = 1f;
+    private readonly float _sleepSeconds = 0.5f;
+    private readonly float _sweepShare = 0.5f;
+    private readonly int _sweepPasses = 1;
 
     /// <summary>Substeps per fixed step. Walls and pyramids of small pieces need four to stand.</summary>
     public int Substeps
@@ -59,6 +61,34 @@ public sealed record PhysicsSettings
         get => _sleepSeconds;
         init => _sleepSeconds = NonNegative(value, nameof(SleepSeconds));
     }
+
+    /// <summary>
+    /// A body is swept (continuous collision) in a step that carries it further than this share of its smallest
+    /// half extent; 0.5 sweeps a 10 cm box from 1.5 m/s. Sweeping costs, so a scene of many falling pieces
+    /// and no thin walls may raise it; bullets and balls far above the limit are swept either way.
+    /// </summary>
+    public float SweepShare
+    {
+        get => _sweepShare;
+        init => _sweepShare = value > 0f && !float.IsInfinity(value) ? value : throw new ArgumentOutOfRangeException(nameof(SweepShare), value, "Must be a positive number.");
+    }
+
+    /// <summary>
+    /// Passes of continuous collision a step makes over the swept bodies. One stops a fast body at the first
+    /// thing in its way; more also catch a second hit within the same step after the first response (a ball
+    /// off one wall into another inside 1/60 s), at a cost that dominates a step while many pieces fall.
+    /// </summary>
+    public int SweepPasses
+    {
+        get => _sweepPasses;
+        init => _sweepPasses = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(SweepPasses), value, "At least one pass.");
+    }
+
+    /// <summary>
+    /// Steps on the engine's worker threads. The deterministic solve gives the same result as one thread;
+    /// it pays only with many awake bodies and idle cores (a window's software renderer wants them too).
+    /// </summary>
+    public bool Multithreaded { get; init; }
 
     private static float NonNegative(float value, string name) =>
         value >= 0f && !float.IsInfinity(value) ? value : throw new ArgumentOutOfRangeException(name, value, "Must be a non-negative number.");

@@ -27,6 +27,7 @@ public sealed class PhysicsSystem
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _moving = new();
     private readonly TriggerTracker _triggers = new();
+    private readonly LayerCollisionFilter _layerCollisions = new();
     private readonly ContactRecorder _contacts;
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
@@ -77,6 +78,16 @@ public sealed class PhysicsSystem
         }
     }
 
+    /// <summary>
+    /// Makes colliders on two layers pass through each other (or touch again): no contact, no trigger entry.
+    /// Rays still hit both. A scene load lets every layer touch every other again.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layerCollisions.Set(layerA, layerB, ignore);
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => _layerCollisions.Ignores(layerA, layerB);
+
+    internal void ResetLayerCollisions() => _layerCollisions.Clear();
+
     /// <summary>Substeps per fixed step (from <see cref="Settings"/>).</summary>
     public int Substeps => _settings.Substeps;
 
@@ -120,7 +131,7 @@ public sealed class PhysicsSystem
 
         _contacts.BeginStep();
         _triggers.BeginStep();
-        _world.Step(dt, false);
+        _world.Step(dt, _settings.Multithreaded);
         _contacts.EndStep();
 
         bool anyChild = false;
@@ -139,6 +150,7 @@ public sealed class PhysicsSystem
             }
         }
         _triggers.EndStep();
+        _triggers.SortEntries();
 
         DispatchTriggers();
         DispatchContacts();
@@ -252,7 +264,9 @@ public sealed class PhysicsSystem
             SolveMode = SolveMode.Deterministic,
             Gravity = PhysicsBody.ToJ(_gravity * UnitsPerMetre),
             NarrowPhaseFilter = _triggers,
+            BroadPhaseFilter = _layerCollisions,
         };
+        world.PostSubStep += _contacts.OnPostSubStep;
         Apply(world, _settings);
         return world;
     }
@@ -262,6 +276,7 @@ public sealed class PhysicsSystem
         world.SubstepCount = settings.Substeps;
         world.SolverIterations = (settings.SolverIterations, settings.RelaxationIterations);
         world.CcdRelaxationFactor = SweptClosure(settings.Substeps);
+        world.CcdIterations = settings.SweepPasses;
     }
 
     private static void ApplySleep(JBody engine, PhysicsSettings settings)
@@ -301,9 +316,11 @@ public sealed class PhysicsSystem
     {
         for (Transform? t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (Component comp in t.SceneObject.Components)
+            // By index: a foreach over the read-only list would allocate an enumerator per object.
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (comp is RigidBody { Body: { } body }) return body;
+                if (components[i] is RigidBody { Body: { } body }) return body;
             }
         }
         return null;
@@ -423,7 +440,7 @@ public sealed class PhysicsSystem
     private void SyncTransforms()
     {
         // Nothing anywhere moved since the last look (a query loop, a resting scene): nothing to push.
-        if (Transform.ChangeStamp == _syncedStamp) return;
+        if (_runtime.TransformStamp == _syncedStamp) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody b = _bodies[i];
@@ -439,7 +456,7 @@ public sealed class PhysicsSystem
                 else b.PushPose();
             }
         }
-        _syncedStamp = Transform.ChangeStamp;
+        _syncedStamp = _runtime.TransformStamp;
     }
 
     // ---- events ----

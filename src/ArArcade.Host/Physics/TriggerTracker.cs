@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -13,8 +14,9 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
     private HashSet<Pair> _previous = new(PairComparer.Instance);
     private HashSet<Pair> _current = new(PairComparer.Instance);
     private readonly List<Pair> _order = new();
+    private readonly Lock _lock = new();
 
-    /// <summary>Pairs that began overlapping in the last step, in the order the engine met them.</summary>
+    /// <summary>Pairs that began overlapping in the last step, in collider order once <see cref="SortEntries"/> ran.</summary>
     public List<Pair> Entries { get; } = new();
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -23,7 +25,11 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         Collider ca = a.Collider, cb = b.Collider;
         if (!ca.IsTrigger && !cb.IsTrigger) return true;
         var pair = ca.Serial < cb.Serial ? new Pair(ca, cb) : new Pair(cb, ca);
-        if (_current.Add(pair)) _order.Add(pair);
+        // A multithreaded step runs the filter on worker threads.
+        lock (_lock)
+        {
+            if (_current.Add(pair)) _order.Add(pair);
+        }
         return false;
     }
 
@@ -51,6 +57,12 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         }
     }
 
+    /// <summary>Puts the entries in collider order: a multithreaded step meets pairs in no fixed order, and one thread must agree with it.</summary>
+    public void SortEntries()
+    {
+        if (Entries.Count > 1) CollectionsMarshal.AsSpan(Entries).Sort(EntryOrder); // cached delegate: no allocation
+    }
+
     public void Reset()
     {
         _previous.Clear();
@@ -65,6 +77,12 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         a.Shape is { } sa && b.Shape is { } sb && !JBoundingBox.Disjoint(sa.WorldBoundingBox, sb.WorldBoundingBox);
 
     internal readonly record struct Pair(Collider A, Collider B);
+
+    private static readonly Comparison<Pair> EntryOrder = static (x, y) =>
+    {
+        int c = x.A.Serial.CompareTo(y.A.Serial);
+        return c != 0 ? c : x.B.Serial.CompareTo(y.B.Serial);
+    };
 
     private sealed class PairComparer : IEqualityComparer<Pair>
     {

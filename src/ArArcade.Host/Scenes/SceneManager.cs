@@ -22,8 +22,11 @@ public sealed class SceneManager
     public string ActiveSceneName { get; private set; } = "";
     public int LoadCount { get; private set; }
 
-    /// <summary>Problems found by the last load: unset or misspelt scene fields.</summary>
+    /// <summary>Problems found by the last load: unset or misspelt scene fields, or the builder's failure.</summary>
     public IReadOnlyList<string> LastLoadErrors { get; private set; } = Array.Empty<string>();
+
+    /// <summary>The exception the last load's builder threw, if it did; the scene before it is still running.</summary>
+    public Exception? LastBuildFailure { get; private set; }
 
     /// <summary>Raised after a scene has been built and activated.</summary>
     public event Action<string>? SceneLoaded;
@@ -53,7 +56,11 @@ public sealed class SceneManager
         LoadNow(name);
     }
 
-    /// <summary>Loads at once (between frames): tears the current scene down and builds the named one.</summary>
+    /// <summary>
+    /// Loads at once (between frames): builds the named scene, then tears the current one down and starts
+    /// the new one. A builder that throws leaves the current scene running: what it had built is dropped
+    /// and the failure is logged and kept in <see cref="LastLoadErrors"/>. False only for an unknown name.
+    /// </summary>
     public bool LoadNow(string name)
     {
         if (!Catalogue.TryGet(name, out Action<SceneBuilder> build))
@@ -61,18 +68,24 @@ public sealed class SceneManager
             _runtime.Log.Write(UnknownSceneMessage(name));
             return false;
         }
-        _runtime.DestroySceneObjects();
+        string previousName = ActiveSceneName;
+        Physics.PhysicsSettings previousSettings = _runtime.Physics.Settings;
         _runtime.Physics.Settings = Physics.PhysicsSettings.Default; // the builder may ask for others
+        _runtime.Physics.ResetLayerCollisions();
         ActiveSceneName = name;
-        LoadCount++;
 
         var errors = new List<string>();
         var before = new HashSet<SceneObject>(_runtime.Objects, ReferenceEqualityComparer.Instance);
+        Exception? failure = null;
         _runtime.Lifecycle.Deferred = true;
         SceneWiring.BeginCollecting(errors);
         try
         {
             build(new SceneBuilder(_runtime, name));
+        }
+        catch (Exception ex)
+        {
+            failure = ex;
         }
         finally
         {
@@ -80,6 +93,27 @@ public sealed class SceneManager
             _runtime.Lifecycle.Deferred = false;
         }
         var built = _runtime.Objects.Where(o => !before.Contains(o)).ToList();
+        LastBuildFailure = failure;
+        if (failure is not null)
+        {
+            // None of the new objects has run a hook yet: they go without a trace.
+            foreach (SceneObject obj in built)
+            {
+                if (obj.Transform.Parent is null && !obj.IsDestroyed) _runtime.DestroyImmediate(obj);
+            }
+            ActiveSceneName = previousName;
+            _runtime.Physics.Settings = previousSettings;
+            string error = $"Scene '{name}': its builder failed: {failure.GetType().Name}: {failure.Message}";
+            LastLoadErrors = [error];
+            _runtime.Log.Write(previousName.Length > 0 ? $"{error}; staying in '{previousName}'." : error);
+            return true;
+        }
+
+        // The old scene's disable and destroy hooks run under its own name.
+        ActiveSceneName = previousName;
+        _runtime.DestroySceneObjects(before);
+        ActiveSceneName = name;
+        LoadCount++;
         for (int i = 0; i < errors.Count; i++) errors[i] = $"Scene '{name}': {errors[i]}";
         SceneFieldCheck.Check(name, built, errors);
         LastLoadErrors = errors;

@@ -14,6 +14,16 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order are drawn later, above the others, and hit first.</summary>
     public int SortOrder { get; set; }
 
+    // Order of first registration: canvases of equal sort order keep the order they came in.
+    internal long Serial;
+
+    // The UI keeps the enabled canvases, so hit tests and drawing walk them without searching the scene.
+    protected override void OnEnabled() => Runtime?.Ui.Register(this);
+
+    protected override void OnDisabled() => Runtime?.Ui.Unregister(this);
+
+    protected override void OnCloned(Component original) => Serial = 0;
+
     public float ScaleFor(float screenWidth, float screenHeight) =>
         MathF.Min(screenWidth / ReferenceSize.X, screenHeight / ReferenceSize.Y);
 }

@@ -13,6 +13,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Button> _hitScratch = new();
     private Button? _pressed;
+    private long _canvasSerial;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
@@ -74,6 +75,7 @@ public sealed class UiSystem
             case TouchPhase.Began:
                 _pressed = HitTest(touch.Position);
                 if (_pressed is not null) _pressed.IsPressed = true;
+                input.TouchOwnedByUi = _pressed is not null;
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
@@ -122,12 +124,32 @@ public sealed class UiSystem
         return new ScreenRect(topLeft.X, topLeft.Y, MathF.Max(0, size.X), MathF.Max(0, size.Y));
     }
 
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        if (canvas.Serial == 0) canvas.Serial = ++_canvasSerial;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Puts the registered canvases in draw order: sort order, then first registration (a sort order may change at any time).</summary>
     private void CollectCanvases()
     {
-        _canvases.Clear();
-        _runtime.FindComponents(_canvases);
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
     }
+
+    private static bool Before(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.Serial < b.Serial;
 
     private static void CollectButtons(SceneObject obj, List<Button> into)
     {

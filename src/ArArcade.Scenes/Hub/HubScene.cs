@@ -37,7 +37,9 @@ public static class HubScene
         ("Videos", "YoutubeButton", nameof(Menu.Youtube)),
     };
 
-    private static readonly Color Background = new(0.05f, 0.06f, 0.1f, 1f);
+    // The menu floats over the live room seen through the phone, as an AR app's does: a dark veil keeps
+    // the buttons readable while the room stays in sight.
+    private static readonly Color Background = new(0.05f, 0.06f, 0.1f, 0.55f);
     private static readonly Color GameColor = new(0.13f, 0.45f, 0.85f, 1f);
     private static readonly Color LinkColor = new(0.3f, 0.3f, 0.38f, 1f);
 
@@ -53,19 +55,7 @@ public static class HubScene
         UiKit.Label(b, canvas, "SubtitleText", "Choose a game", UiPlace.Top(130, 500, 40), fontSize: 26,
             color: new Color(0.75f, 0.8f, 0.9f));
 
-        // Two columns of five, in catalogue order, row by row.
-        const float width = 230, height = 96, top = 200, rowStep = 112;
-        for (int i = 0; i < Games.Count; i++)
-        {
-            var (entry, caption, buttonName) = Games[i];
-            float x = i % 2 == 0 ? 140 : 400;
-            float y = top + (i / 2) * rowStep + height / 2;
-            SceneObject button = UiKit.Button(b, canvas, buttonName, caption, UiPlace.Centred(x, y, width, height),
-                fontSize: 30, color: GameColor);
-            var manager = button.AddComponent<GamesScenesManager>();
-            manager.Set(nameof(GamesScenesManager.gameScenes), entry);
-            button.GetComponent<Button>()!.Bind(manager, nameof(GamesScenesManager.SceneSelection));
-        }
+        GameButtons(b, canvas, top: 200);
 
         SceneObject links = b.Object("Menu", canvas);
         var menu = links.AddComponent<Menu>();
@@ -76,6 +66,26 @@ public static class HubScene
             // Four equal cells across the row.
             var place = new UiPlace(new(i / 4f, 0), new((i + 1) / 4f, 1), new(0.5f, 0.5f), Vector2.Zero, new(-12, 0));
             UiKit.Button(b, links, buttonName, caption, place, menu, operation, fontSize: 22, color: LinkColor);
+        }
+    }
+
+    /// <summary>
+    /// One button per game, two columns of five in catalogue order, from <paramref name="top"/> pixels down;
+    /// each loads its game through the shell. The hub and the game menu show the same grid.
+    /// </summary>
+    public static void GameButtons(SceneBuilder b, SceneObject canvas, float top)
+    {
+        const float width = 230, height = 96, rowStep = 112;
+        for (int i = 0; i < Games.Count; i++)
+        {
+            var (entry, caption, buttonName) = Games[i];
+            float x = i % 2 == 0 ? 140 : 400;
+            float y = top + (i / 2) * rowStep + height / 2;
+            SceneObject button = UiKit.Button(b, canvas, buttonName, caption, UiPlace.Centred(x, y, width, height),
+                fontSize: 30, color: GameColor);
+            var manager = button.AddComponent<GamesScenesManager>();
+            manager.Set(nameof(GamesScenesManager.gameScenes), entry);
+            button.GetComponent<Button>()!.Bind(manager, nameof(GamesScenesManager.SceneSelection));
         }
     }
 }

@@ -120,6 +120,7 @@ public class SessionScriptTests
     [InlineData("scene RUS2\nexpect text TitleText \"Arcade\"", 1, "line 2: expected TitleText to read \"Arcade\" but it reads \"AR Arcade\"")]
     [InlineData("scene RUS2\nframes 1\nexpect log \"Goal\"", 1, "line 3: expected a log line containing \"Goal\" but none does")]
     [InlineData("scene RUS2\nexpect active TitleText false", 1, "line 2: expected TitleText to be inactive but it is active")]
+    [InlineData("scene RUS2\nexpect number TitleText >= 1", 1, "line 2: expected TitleText >= 1 but it reads \"AR Arcade\", with no number")]
     [InlineData("frames 1\nscene Nowhere", 2, "line 2: unknown scene \"Nowhere\"; the scenes are: \"RUS2\"")]
     [InlineData("scene RUS2\nclick NoSuchButton", 2, "line 2: no object named 'NoSuchButton' in scene 'RUS2'")]
     [InlineData("scene RUS2\nclick TitleText", 2, "line 2: object 'TitleText' is not a button")]
@@ -132,6 +133,18 @@ public class SessionScriptTests
         SessionScriptResult result = Run(script);
         Assert.Equal(exitCode, ArArcade.Desktop.Cli.ExitCodes.For(result.Outcome));
         Assert.StartsWith(message, result.Message);
+    }
+
+    [Theory]
+    [InlineData("Твой счет 1100", 1100f)]
+    [InlineData("Score -3", -3f)]
+    [InlineData("1.5 m to go", 1.5f)]
+    [InlineData("round 2 of 10.", 10f)]
+    [InlineData("no number", null)]
+    [InlineData("", null)]
+    public void Expect_number_reads_the_last_number_written_in_a_label(string text, float? expected)
+    {
+        Assert.Equal(expected, ExpectCommand.LastNumber(text));
     }
 
     [Fact]

@@ -73,6 +73,47 @@ public class RoutineTests
         Assert.Equal(2, probe.Steps);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void Real_seconds_waits_run_on_real_time_whatever_the_time_scale(float scale)
+    {
+        var (session, probe) = Make();
+        session.Runtime.Time.TimeScale = scale;
+        probe.Begin(Steps(probe, Wait.RealSeconds(1f)));
+        session.Frames(59);
+        Assert.Equal(1, probe.Steps);
+        session.Frames(1);
+        Assert.Equal(2, probe.Steps);
+    }
+
+    [Fact]
+    public void A_routine_waits_for_another_to_finish_or_stop()
+    {
+        var (session, probe) = Make();
+        TimedRoutine slow = probe.Begin(Steps(probe, Wait.Seconds(0.5f)));
+        var waiter = session.Find("P").AddComponent<Probe>();
+        waiter.Begin(Steps(waiter, Wait.For(slow)));
+        session.Frames(29);
+        Assert.Equal(1, waiter.Steps);
+        session.Frames(2);
+        Assert.True(slow.IsDone);
+        Assert.Equal(2, waiter.Steps);
+
+        // Stopped, or already over when asked for: the waiter goes on.
+        TimedRoutine forever = probe.Begin(Forever(probe));
+        TimedRoutine over = probe.Begin(Steps(probe, Wait.NextFrame));
+        session.Frames(1);
+        var second = session.Find("P").AddComponent<Probe>();
+        second.Begin(Waits(second, Wait.For(forever), Wait.For(over)));
+        session.Frames(3);
+        Assert.Equal(1, second.Steps);
+        forever.Stop();
+        session.Frames(2);
+        Assert.Equal(3, second.Steps);
+    }
+
     private static (ArArcade.Host.Headless.PlaySession, Probe) Make()
     {
         Probe probe = null!;
@@ -86,6 +127,16 @@ public class RoutineTests
         p.Steps++;
         yield return wait;
         p.Steps++;
+    }
+
+    private static IEnumerator<Wait> Waits(Probe p, params Wait[] waits)
+    {
+        p.Steps++;
+        foreach (Wait w in waits)
+        {
+            yield return w;
+            p.Steps++;
+        }
     }
 
     private static IEnumerator<Wait> Forever(Probe p)
@@ -106,6 +157,6 @@ public class RoutineTests
     {
         public int Steps;
         public List<long> Frames = new();
-        public void Begin(IEnumerator<Wait> routine) => StartRoutine(routine);
+        public TimedRoutine Begin(IEnumerator<Wait> routine) => StartRoutine(routine);
     }
 }

@@ -187,8 +187,9 @@ public sealed class PhysicsBehaviourTests
         PlaySession s = Load(b =>
         {
             Floor(b).Probe();
-            Sphere(b, "Early", new Vector3(0.3f, 0.5f, -0.2f), 0.1f);
-            Box(b, "Late", new Vector3(-0.6f, 2f, 0.4f), new Vector3(0.2f, 0.2f, 0.2f), body: true);
+            Sphere(b, "Early", new Vector3(0.3f, 0.3f, -0.2f), 0.1f);
+            // Slow enough to land unswept, on its face: a swept first touch reports the one point that stopped it.
+            Box(b, "Late", new Vector3(-0.6f, 0.45f, 0.4f), new Vector3(0.2f, 0.2f, 0.2f), body: true);
         });
         SceneObject floor = s.Find("Floor");
         s.Seconds(2f);

@@ -9,7 +9,7 @@ namespace ArArcade.Tests.Physics;
 /// <summary>A scene's own physics settings: they act while it runs and the next scene starts from the defaults.</summary>
 public sealed class PhysicsSettingsTests
 {
-    private static readonly PhysicsSettings Tuned = PhysicsSettings.Default with { Substeps = 2, SolverIterations = 8, RelaxationIterations = 1, SleepSeconds = 0.25f };
+    private static readonly PhysicsSettings Tuned = PhysicsSettings.Default with { Substeps = 2, SolverIterations = 8, RelaxationIterations = 1, SleepSeconds = 0.1f };
 
     [Fact]
     public void A_scene_sets_its_own_settings_and_the_next_load_puts_the_defaults_back()
@@ -28,18 +28,18 @@ public sealed class PhysicsSettingsTests
             });
         var s = new PlaySession(catalogue).Load("Tuned");
         Assert.Equal((2, 8, 1), (s.Runtime.Physics.World.SubstepCount, s.Runtime.Physics.World.SolverIterations.solver, s.Runtime.Physics.World.SolverIterations.relaxation));
-        s.Seconds(0.8f);
-        Assert.True(s.Find("Crate").Body().IsSleeping, "a crate at rest sleeps after the scene's quarter second");
+        s.Seconds(0.4f);
+        Assert.True(s.Find("Crate").Body().IsSleeping, "a crate at rest sleeps after the scene's tenth of a second");
 
         s.Load("Plain");
         Assert.Same(PhysicsSettings.Default, s.Runtime.Physics.Settings);
         Assert.Equal(PhysicsSettings.Default.Substeps, s.Runtime.Physics.World.SubstepCount);
-        s.Seconds(0.8f);
-        Assert.False(s.Find("Crate").Body().IsSleeping, "the default wait before sleep is a second");
+        s.Seconds(0.4f);
+        Assert.False(s.Find("Crate").Body().IsSleeping, "the default wait before sleep is half a second");
 
-        // Changed while bodies exist, the settings reach them too.
+        // Changed while bodies exist, the settings reach them too: asleep well before the default half second.
         s.Runtime.Physics.Settings = Tuned;
-        s.Seconds(0.5f);
+        s.Seconds(0.05f);
         Assert.True(s.Find("Crate").Body().IsSleeping);
     }
 

@@ -131,6 +131,33 @@ public class PlacementControllerTests
         AssertNear(far.Position, SpawnedObject(s).Transform.Position);
     }
 
+    [Theory]
+    [MemberData(nameof(PlacementRig.All), MemberType = typeof(PlacementRig))]
+    public void A_touch_that_went_down_on_a_button_is_the_buttons_while_one_lifted_over_a_button_still_places(ControllerCase c)
+    {
+        PlaySession s = Load(c);
+        Start(s, c);
+        Pose hit = HitBelow(s, 2f);
+        s.Frames(2);
+        Assert.True(Marker(s).ActiveSelf);
+        Vector2 button = s.ScreenPointOf(ButtonName);
+
+        // Tapped on the button (as Start is tapped while the marker already shows): the button's tap only.
+        s.Tap(button);
+        Assert.Equal(1, ButtonClicks(s));
+        // Down on the button, lifted elsewhere: still the button's touch, no click and no placing.
+        s.Press(button).Drag(new Vector2(20, 900), 0.1f).Release();
+        s.Frames(2);
+        Assert.Equal(0, Placements(s));
+        Assert.True(Marker(s).ActiveSelf);
+
+        // Down elsewhere and lifted over the button: the button takes no click and the field goes to the marker.
+        s.Press(20, 900).Drag(button, 0.1f).Release();
+        Assert.Equal(1, Placements(s));
+        Assert.Equal(1, ButtonClicks(s));
+        AssertNear(hit.Position, SpawnedObject(s).Transform.Position);
+    }
+
     // A field that had a parent is moved in the parent's space first, which may round the last digit.
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, was {actual}");

@@ -103,6 +103,13 @@ public static class PlacementRig
         SceneObject listener = b.Object("Listener");
         var counter = listener.AddComponent<PlacedCounter>();
 
+        // A button in the screen's upper middle, away from where the finger is usually lifted.
+        SceneObject canvas = b.Object("Canvas");
+        canvas.AddComponent<Canvas>();
+        SceneObject button = b.Object(ButtonName, canvas);
+        button.AddComponent<UiRect>().At(new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(200, 100));
+        button.AddComponent<Button>().Bind(counter, nameof(PlacedCounter.onButton));
+
         SceneObject session = b.Object("AR Session Origin");
         session.AddComponent<ArRaycastManager>();
         var controller = (Component)Activator.CreateInstance(c.Type)!;
@@ -117,6 +124,10 @@ public static class PlacementRig
         s.Runtime.FindObjectIncludingInactive("AR Session Origin")!.Components.Single(x => x is ScriptComponent and not PlacedCounter);
 
     public static int Placements(PlaySession s) => s.Find("Listener").GetComponent<PlacedCounter>()!.Count;
+
+    public const string ButtonName = "AsideButton";
+
+    public static int ButtonClicks(PlaySession s) => s.Find("Listener").GetComponent<PlacedCounter>()!.Clicks;
 
     /// <summary>Opens the controller's gate: its start operation, or enabling it as the game's own start does.</summary>
     public static void Start(PlaySession s, ControllerCase c)
@@ -169,4 +180,8 @@ public sealed class PlacedCounter : ScriptComponent
     public int Count { get; private set; }
 
     public void onObjectPlaced() => Count++;
+
+    public int Clicks { get; private set; }
+
+    public void onButton() => Clicks++;
 }

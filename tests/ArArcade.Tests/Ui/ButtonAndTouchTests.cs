@@ -39,14 +39,24 @@ public class ButtonAndTouchTests
         session.Click("Go");
         Assert.Equal(1, target.Clicks);
         Assert.Contains("Ended", log.Seen);
+        // A touch that went down on the button is the UI's, from its first frame through the one it ends in.
+        Assert.Equal(log.Seen.Count(p => p != "none"), log.Owned.Count(o => o));
+        Assert.True(log.Owned[^1]);
+        session.Frames(1);
+        Assert.False(session.Runtime.Input.TouchOwnedByUi);
 
-        // Pressed on the button, released elsewhere: no click.
+        // Pressed on the button, released elsewhere: no click, and the touch stays the UI's to its end.
+        log.Owned.Clear();
         session.Press(270, 480).Drag(new Vector2(10, 10), 0.1f).Release();
         Assert.Equal(1, target.Clicks);
+        Assert.All(log.Owned, Assert.True);
 
-        // Pressed elsewhere, released over it: no click either.
+        // Pressed elsewhere, released over it: no click either, and the touch was never the UI's.
+        log.Owned.Clear();
         session.Press(10, 10).Drag(new Vector2(270, 480), 0.1f).Release();
         Assert.Equal(1, target.Clicks);
+        Assert.NotEmpty(log.Owned);
+        Assert.All(log.Owned, Assert.False);
 
         // A hidden button takes no clicks.
         session.Find("Go").SetActive(false);
@@ -105,8 +115,12 @@ public class ButtonAndTouchTests
     private sealed class TouchLog : ScriptComponent
     {
         public List<string> Seen = new();
+        public List<bool> Owned = new();
 
-        protected override void OnFrame() =>
+        protected override void OnFrame()
+        {
             Seen.Add(Input.TouchCount == 0 ? "none" : Input.GetTouch(0).Phase.ToString());
+            if (Input.TouchCount > 0) Owned.Add(Input.TouchOwnedByUi);
+        }
     }
 }

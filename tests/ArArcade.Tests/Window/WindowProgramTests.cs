@@ -31,6 +31,11 @@ public class WindowProgramTests
             // ... and a stretch of the same size beside the buttons' gap holds none.
             int background = image.CountBright(0, 770, 540, 770 + (int)title.Height);
             Assert.True(background < titleInk / 20, $"title {titleInk} bright pixels, background {background}");
+            // The menu floats over the live room: the stretch between buttons and links shows the room's many shades.
+            var shades = new HashSet<(byte, byte, byte)>();
+            for (int y = 770; y < 840; y += 2)
+                for (int x = 0; x < 540; x += 2) shades.Add(image[x, y]);
+            Assert.True(shades.Count > 40, $"{shades.Count} shades behind the menu: the room does not show through");
 
             // The game buttons are drawn in their blue where the layout puts them.
             Vector2 bowling = hub.ScreenPointOf("BowlingButton");
@@ -40,6 +45,36 @@ public class WindowProgramTests
         finally
         {
             File.Delete(png);
+        }
+    }
+
+    [WindowFact]
+    public void A_first_window_run_prints_nothing_a_newcomer_has_to_read_past()
+    {
+        var (exit, output) = WindowProgram.Run(Timeout, "--frames", "60");
+        Assert.True(exit == 0, output);
+        // At most the one line that says why there is no sound (CI machines have no sound card).
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, l => Assert.Equal("no sound device: playing silently", l));
+    }
+
+    [WindowFact]
+    public void A_script_in_the_window_with_screenshot_saves_the_picture_when_it_ends()
+    {
+        string png = TempPng();
+        string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "scene WindowCheck\nframes 5\n");
+        try
+        {
+            var (exit, output) = WindowProgram.Run(Timeout, "--script", script, "--screenshot", png);
+            Assert.True(exit == 0, output);
+            Assert.Contains("Saved screenshot " + png, output);
+            Assert.True(PngImage.Load(png).DistinctColours() > 200, "the picture is not of the scene");
+        }
+        finally
+        {
+            File.Delete(png);
+            File.Delete(script);
         }
     }
 
@@ -124,14 +159,7 @@ public class WindowProgramTests
             using WindowProgram program = WindowProgram.StartIn(folder, "--scene", "WindowCheck", "--room", "living-room");
             string window = WaitForWindow(program);
             WindowProgram.XDoTool("windowfocus", "--sync", window);
-            string Shot()
-            {
-                int before = program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
-                WindowProgram.XDoTool("key", "F12");
-                for (int i = 0; i < 50 && program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal)) == before; i++) Thread.Sleep(100);
-                string line = program.Output.Split('\n').Last(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
-                return line["Saved screenshot ".Length..].Trim();
-            }
+            string Shot() => SaveWithF12(program);
 
             string start = Shot();
             WindowProgram.XDoTool("keydown", "w");
@@ -149,16 +177,68 @@ public class WindowProgramTests
             WindowProgram.XDoTool("mouseup", "3");
             Thread.Sleep(200);
             string turned = Shot();
+            // Ctrl+R typed as one chord (all four key events inside one frame) stands the phone back.
+            WindowProgram.XDoTool("key", "ctrl+r");
+            Thread.Sleep(300);
+            string reset = Shot();
 
-            Assert.All(new[] { start, walked, turned }, p => Assert.StartsWith(folder, p));
-            PngImage a = PngImage.Load(start), b = PngImage.Load(walked), c = PngImage.Load(turned);
+            Assert.All(new[] { start, walked, turned, reset }, p => Assert.StartsWith(folder, p));
+            PngImage a = PngImage.Load(start), b = PngImage.Load(walked), c = PngImage.Load(turned), d = PngImage.Load(reset);
             Assert.True(Differ(a, b) > 0.2, "walking changed little of the view");
             Assert.True(Differ(b, c) > 0.2, "turning changed little of the view");
+            Assert.True(Differ(a, d) < 0.05, $"after Ctrl+R the view is not the start's: {Differ(a, d):P0} differs");
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void Walking_back_stops_at_the_wall_and_the_room_stays_in_view()
+    {
+        string folder = Directory.CreateTempSubdirectory("ararcade-walk").FullName;
+        try
+        {
+            using WindowProgram program = WindowProgram.StartIn(folder, "--scene", "WindowCheck", "--room", "living-room");
+            string window = WaitForWindow(program);
+            WindowProgram.XDoTool("windowfocus", "--sync", window);
+            // The start stands 0.8 m from the wall behind: 2 s of S walks 2.8 m, far enough to leave the room.
+            WindowProgram.XDoTool("keydown", "s");
+            Thread.Sleep(2000);
+            string atWall = SaveWithF12(program);
+            Thread.Sleep(1000);
+            WindowProgram.XDoTool("keyup", "s");
+            Thread.Sleep(200);
+            string later = SaveWithF12(program);
+
+            PngImage a = PngImage.Load(atWall), b = PngImage.Load(later);
+            Assert.True(Differ(a, b) < 0.02, "the phone went on walking after it met the wall");
+            // Outside the room there is only the background; here the floor and the furniture fill the view.
+            int background = 0, total = 0;
+            for (int y = 0; y < a.Height; y += 4)
+                for (int x = 0; x < a.Width; x += 4)
+                {
+                    var (r, g, bl) = a[x, y];
+                    total++;
+                    if (Math.Abs(r - 31) + Math.Abs(g - 31) + Math.Abs(bl - 36) < 24) background++;
+                }
+            Assert.True(background < total / 10, $"{background} of {total} sampled pixels show the empty background");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Presses F12 and waits for the program to say where it saved the picture.</summary>
+    private static string SaveWithF12(WindowProgram program)
+    {
+        int before = program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
+        WindowProgram.XDoTool("key", "F12");
+        for (int i = 0; i < 50 && program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal)) == before; i++) Thread.Sleep(100);
+        string line = program.Output.Split('\n').Last(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
+        return line["Saved screenshot ".Length..].Trim();
     }
 
     /// <summary>The share of pixels that changed clearly between two pictures of the same size.</summary>

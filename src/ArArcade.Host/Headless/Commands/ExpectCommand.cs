@@ -5,7 +5,8 @@ namespace ArArcade.Host.Headless.Commands;
 
 /// <summary>
 /// <c>expect text LABEL "T"</c>, <c>expect active NAME true|false</c>, <c>expect value SLIDER V [within E]</c>,
-/// <c>expect log "T"</c>, <c>expect position NAME X Y Z [within E]</c> (world position, default within 1 cm): each
+/// <c>expect log "T"</c>, <c>expect position NAME X Y Z [within E]</c> (world position, default within 1 cm),
+/// <c>expect number LABEL &gt;=|&lt;=|= N</c> (the last number written in the label, "Score 300" reads 300): each
 /// holds or stops the script with what was seen.
 /// </summary>
 internal sealed class ExpectCommand : IScriptCommand
@@ -14,17 +15,18 @@ internal sealed class ExpectCommand : IScriptCommand
     private const float DefaultPositionTolerance = 0.01f;
 
     public string Name => "expect";
-    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\" | expect position NAME X Y Z [within METRES]";
+    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\" | expect position NAME X Y Z [within METRES] | expect number LABEL >=|<=|= NUMBER";
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string kind = args.Choice("what to expect", "text", "active", "value", "log", "position");
+        string kind = args.Choice("what to expect", "text", "active", "value", "log", "position", "number");
         ScriptAction action = kind switch
         {
             "text" => Text(args),
             "active" => Active(args),
             "value" => Value(args),
             "position" => Position(args),
+            "number" => Number(args),
             _ => Log(args),
         };
         args.End();
@@ -78,6 +80,39 @@ internal sealed class ExpectCommand : IScriptCommand
             c.Expect(Vector3.Distance(p, expected) <= tolerance,
                 $"expected {name} at {Text(expected)} (within {ScriptArguments.TextOf(tolerance)} m) but it is at {Text(p)}");
         };
+    }
+
+    private static ScriptAction Number(ScriptArguments args)
+    {
+        string name = args.Word("label name");
+        string comparison = args.Choice("comparison", ">=", "<=", "=");
+        float expected = args.Number("number to compare with");
+        return c =>
+        {
+            TextLabel label = c.FindAny(name).GetComponent<TextLabel>() ?? throw new ScriptCannotRunException($"object '{name}' has no text label");
+            float? seen = LastNumber(label.Text);
+            bool holds = seen is { } v && comparison switch
+            {
+                ">=" => v >= expected,
+                "<=" => v <= expected,
+                _ => v == expected,
+            };
+            string what = seen is { } n ? $"it reads \"{label.Text}\" ({ScriptArguments.TextOf(n)})" : $"it reads \"{label.Text}\", with no number";
+            c.Expect(holds, $"expected {name} {comparison} {ScriptArguments.TextOf(expected)} but {what}");
+        };
+    }
+
+    /// <summary>The last number in a text (digits with an optional sign and decimal point), or null.</summary>
+    internal static float? LastNumber(string text)
+    {
+        int end = text.Length;
+        while (end > 0 && !char.IsAsciiDigit(text[end - 1])) end--;
+        if (end == 0) return null;
+        int start = end;
+        while (start > 0 && (char.IsAsciiDigit(text[start - 1]) || text[start - 1] == '.')) start--;
+        if (start > 0 && text[start - 1] == '-') start--;
+        string digits = text[start..end].TrimStart('.');
+        return float.TryParse(digits, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float value) ? value : null;
     }
 
     private static ScriptAction Log(ScriptArguments args)

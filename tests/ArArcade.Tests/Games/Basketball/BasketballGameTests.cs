@@ -8,6 +8,7 @@ using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Rendering;
 using ArArcade.Host.Scenes;
+using ArArcade.Host.Ui;
 using ArArcade.Scenes.Games.Basketball;
 using static ArArcade.Tests.Games.Basketball.BasketballRig;
 
@@ -106,6 +107,81 @@ public class BasketballGameTests
     }
 
     [Fact]
+    public void A_last_ball_that_scores_after_the_next_spawn_shows_the_loss_first_then_the_win()
+    {
+        PlaySession s = Load().StartAndPlace().WaitForBall();
+        for (int shot = 1; shot <= 9; shot++)
+        {
+            if (shot <= 4) s.ShootAtRim();
+            else s.ShootWide();
+            s.WaitForBall();
+        }
+        Assert.Equal("1", s.Text("SuccessCountText"));
+
+        // A high lob: the phone looks well above the rim, so the ball is still rising when the next one comes.
+        s.LobAtRim(1.6f);
+        var seen = new List<string>();
+        for (int i = 0; i < s.FramesFor(4f); i++)
+        {
+            s.Frames(1);
+            string now = s.IsActive("ResultPanel") ? s.Text("ResultText") : "";
+            if (seen.Count == 0 || seen[^1] != now) seen.Add(now);
+        }
+        Assert.Equal(new[] { "", ShootBall.LostText, ShootBall.WonText }, seen);
+        Assert.Equal(-1, Field<int>(Shooter(s), "ballsForTurn"));
+        Assert.Equal("0", s.Text("SuccessCountText"));
+    }
+
+    [Fact]
+    public void A_ball_thrown_again_while_in_flight_costs_two_balls()
+    {
+        PlaySession s = Load().StartAndPlace().WaitForBall();
+        Assert.Equal(9, Field<int>(Shooter(s), "ballsForTurn"));
+        SceneObject container = HeldBall(s)!;
+        SceneObject ball = container.Transform.GetChild(0).SceneObject;
+
+        // Straight up (the phone looking 35° up tips the throw to the vertical): near its top the ball all but stands still.
+        s.DeviceAt(Standing, Standing + new Vector3(0, 0.7f, 1f));
+        s.HoldBall(0);
+        var body = ball.GetComponent<RigidBody>()!;
+        for (int i = 0; i < 60 && body.Velocity.Y > 0.3f; i++) s.Frames(1);
+        Assert.Same(container, HeldBall(s));
+
+        // Touched and let go in flight: thrown again from wherever it is, and a second next ball is on its way.
+        s.Press(s.ScreenPointOf(ball)).Frames(1).Press(s.ScreenPointOf(ball)).Release();
+        Assert.True(body.Velocity.Y > 3f, $"the ball was not thrown again: {body.Velocity}");
+        s.Seconds(1.6f);
+        Assert.Equal(7, Field<int>(Shooter(s), "ballsForTurn"));
+        Assert.NotSame(container, HeldBall(s));
+    }
+
+    [Fact]
+    public void A_ball_rattling_on_the_rim_is_one_basket()
+    {
+        PlaySession s = Load().StartAndPlace().WaitForBall();
+        var player = Hoop(s).GetComponent<AnimationPlayer>()!;
+        // Beside the hoop's own handler, a counter of every entry into the scoring volume.
+        var entries = Hoop(s).FindDescendant("ScoreZone")!.AddComponent<EntryCounter>();
+        SceneObject container = HeldBall(s)!;
+        container.Transform.SetParent(null);
+        SceneObject ball = container.Transform.GetChild(0).SceneObject;
+
+        // Dropped a metre over the rim's front edge, drifting toward the board: it bounces between rim and
+        // board and through the scoring volume three times before it drops.
+        Vector3 rim = RimCentre(s);
+        Vector3 toward = Vector3.Normalize((s.Runtime.MainCamera!.Transform.Position - rim) * new Vector3(1, 0, 1));
+        ball.Transform.Position = rim + toward * 0.24f + new Vector3(0, 1f, 0);
+        var body = ball.GetComponent<RigidBody>()!;
+        body.UseGravity = true;
+        body.Velocity = toward * -0.5f;
+        s.Seconds(3f);
+        Assert.True(entries.Count >= 2, $"the ball entered the volume {entries.Count} time(s); the drop no longer rattles");
+        Assert.Equal("4", s.Text("SuccessCountText"));
+        Assert.Equal(4, ShootBall.SuccessCountForTurn);
+        Assert.Equal(HoopAnimationHandler.SuccessState, player.CurrentState);
+    }
+
+    [Fact]
     public void Replay_shows_the_round_panel_then_a_fresh_round_that_can_be_won()
     {
         PlaySession s = Load(seed: 5).StartAndPlace().WaitForBall();
@@ -142,6 +218,27 @@ public class BasketballGameTests
         s.Seconds(0.5f);
         Assert.Equal("0", s.Text("SuccessCountText"));
         Assert.Equal(ShootBall.WonText, s.Text("ResultText"));
+    }
+
+    [Fact]
+    public void Restart_mid_round_starts_afresh_and_the_class_wide_label_is_the_new_scenes()
+    {
+        PlaySession s = Load().StartAndPlace().WaitForBall();
+        s.ShootAtRim().WaitForBall();
+        Assert.Equal("4", s.Text("SuccessCountText"));
+        TextLabel oldLabel = s.Find("SuccessCountText").GetComponent<TextLabel>()!;
+
+        s.Click("RestartButton").Frames(2);
+        Assert.Equal(5, ShootBall.SuccessCountForTurn);
+        Assert.True(s.IsActive("StartPanel"));
+        Assert.False(s.IsActive("ResultPanel"));
+        s.StartAndPlace().WaitForBall();
+        Assert.Equal(9, Field<int>(Shooter(s), "ballsForTurn"));
+        s.ShootAtRim().Seconds(1.2f);
+        TextLabel label = s.Find("SuccessCountText").GetComponent<TextLabel>()!;
+        Assert.NotSame(oldLabel, label);
+        Assert.Equal("4", label.Text);
+        Assert.Equal(4, ShootBall.SuccessCountForTurn);
     }
 
     [Fact]
@@ -283,4 +380,11 @@ public class BasketballGameTests
     }
 
     private static Camera MainCameraOf(PlaySession s) => s.Runtime.MainCamera!;
+
+    private sealed class EntryCounter : ScriptComponent
+    {
+        public int Count { get; private set; }
+
+        protected override void OnTriggerEntered(Collider other) => Count++;
+    }
 }

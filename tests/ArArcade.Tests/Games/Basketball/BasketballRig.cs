@@ -96,6 +96,19 @@ internal static class BasketballRig
         return s.HoldBall(Math.Max(0, frames));
     }
 
+    /// <summary>
+    /// Looks <paramref name="lift"/> metres above the rim and throws with the hold that carries the ball
+    /// through the rim's centre: a high lob, long in the air.
+    /// </summary>
+    public static PlaySession LobAtRim(this PlaySession s, float lift)
+    {
+        s.DeviceAt(Standing, RimCentre(s) + new Vector3(0, lift, 0));
+        float initial = Field<float>(Shooter(s), "initialShootSpeed");
+        float speed = SpeedToHit(s, RimCentre(s));
+        int frames = (int)MathF.Round((speed - initial) / s.FrameTime);
+        return s.HoldBall(Math.Max(0, frames));
+    }
+
     /// <summary>Turns well away from the hoop and throws untouched: the ball lands on the floor.</summary>
     public static PlaySession ShootWide(this PlaySession s)
     {

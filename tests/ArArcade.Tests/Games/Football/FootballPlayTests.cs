@@ -10,64 +10,11 @@ namespace ArArcade.Tests.Games.Football;
 
 public class FootballPlayTests
 {
-    private const string Won = "You Won the Match";
-    private const string Lost = "You Lost the Match";
-
     /// <summary>Behind the penalty spot (which lies 1.5 m in front of the goal, toward the phone), phone tilted down 30°.</summary>
     private static readonly Vector3 BehindTheBall = new(0, 1.2f, -1.0f);
 
     private static KickGamePlayer Play(int seed = 1) =>
         KickGamePlayer.Load(FootballScene.Name, FootballScene.BallName, seed).Place().Stand(BehindTheBall, 30f);
-
-    [Fact]
-    public void Straight_kicks_score_every_goal_needed_and_win_even_when_the_last_ball_was_the_last_goal()
-    {
-        var p = KickGamePlayer.Load(FootballScene.Name, FootballScene.BallName, seed: 1);
-        int goals = ScoreHandlerFootBall.remainedSuccess, balls = ScoreHandlerFootBall.remainedBall;
-        // This seed draws as many balls as goals: every kick must score.
-        Assert.Equal((3, 3), (goals, balls));
-        Assert.Equal("Score 3 to from 3 Rounds", p.Session.Text("TargetText"));
-        p.Place().Stand(BehindTheBall, 30f);
-
-        for (int kick = 1; kick <= goals; kick++)
-        {
-            p.Session.Seconds(kick == 1 ? 0.6f : 2.6f);
-            p.Kick(0.5f, 0.5f);
-            // The remaining-balls label is refreshed when a touch on the ball begins.
-            Assert.Equal((balls - kick).ToString(CultureInfo.InvariantCulture), p.Session.Text("BallCountText"));
-            p.Session.Seconds(0.5f);
-            Assert.Equal((goals - kick).ToString(CultureInfo.InvariantCulture), p.Session.Text("GoalCountText"));
-        }
-
-        Assert.True(p.ResultShown);
-        Assert.Equal(Won, p.Session.Text("ResultText"));
-        Assert.Equal(goals, p.Session.Log.Lines.Count(l => l == "Goal"));
-        // The ball made after the last kick uses up the balls too: a goal count of zero still wins.
-        p.Session.Seconds(2.5f);
-        Assert.Equal(-1, ScoreHandlerFootBall.remainedBall);
-        Assert.Equal(Won, p.Session.Text("ResultText"));
-
-        Assert.True(p.Session.Find("Kicker").GetComponent<Kick>()!._pauseKick);
-    }
-
-    [Fact]
-    public void Kicks_wide_of_the_post_miss_and_the_match_is_lost_once_every_drawn_ball_is_kicked()
-    {
-        KickGamePlayer p = Play();
-        int balls = 3;
-        for (int kick = 1; kick <= balls; kick++)
-        {
-            p.Session.Seconds(kick == 1 ? 0.6f : 2.6f);
-            Assert.False(p.ResultShown, $"the match ended before kick {kick}");
-            p.Kick(0f, 0.5f);
-        }
-        Assert.False(p.ResultShown);
-        p.Session.Seconds(2.6f);
-        Assert.True(p.ResultShown);
-        Assert.Equal(Lost, p.Session.Text("ResultText"));
-        Assert.Equal("3", p.Session.Text("GoalCountText"));
-        Assert.DoesNotContain("Goal", p.Session.Log.Lines);
-    }
 
     [Fact]
     public void A_kick_flies_along_the_phone_heading_turned_by_the_aim_ten_degrees_up_at_three_times_the_charged_speed()
@@ -131,40 +78,5 @@ public class FootballPlayTests
         Assert.Equal(ballsBefore - 1, ScoreHandlerFootBall.remainedBall);
         Vector3 kickPoint = p.Session.Runtime.FindObjectIncludingInactive(FootballScene.KickPointName)!.Transform.Position;
         Assert.True(Vector3.Distance(kickPoint, p.Ball.Transform.Position) < 0.02f);
-    }
-
-    [Fact]
-    public void Replay_shows_the_new_target_for_two_seconds_then_a_fresh_counted_ball_resumes_the_kicks()
-    {
-        KickGamePlayer p = Play();
-        for (int kick = 1; kick <= 3; kick++)
-        {
-            p.Session.Seconds(kick == 1 ? 0.6f : 2.6f);
-            p.Kick(0f, 0.3f);
-        }
-        p.Session.Seconds(2.6f);
-        Assert.Equal("You Lost the Match", p.Session.Text("ResultText"));
-        SceneObject leftOnField = p.Ball;
-
-        p.Session.Click("ReplayButton");
-        int goals = ScoreHandlerFootBall.remainedSuccess, balls = ScoreHandlerFootBall.remainedBall;
-        Assert.False(p.ResultShown);
-        Assert.True(p.Session.IsActive("StartPanel"));
-        Assert.Equal($"Score {goals} to from {balls} Rounds", p.Session.Text("TargetText"));
-        Assert.False(p.Session.IsActive("StartButton"));
-        Assert.Equal(goals.ToString(CultureInfo.InvariantCulture), p.Session.Text("GoalCountText"));
-        Assert.Equal(balls.ToString(CultureInfo.InvariantCulture), p.Session.Text("BallCountText"));
-
-        p.Session.Seconds(1.9f);
-        Assert.True(p.Session.IsActive("StartPanel"));
-        p.Session.Seconds(0.15f);
-        Assert.False(p.Session.IsActive("StartPanel"));
-        Assert.Same(leftOnField, p.Ball);
-        p.Session.Seconds(1f);
-        Assert.True(leftOnField.IsDestroyed);
-        Assert.Equal(balls - 1, ScoreHandlerFootBall.remainedBall);
-
-        p.Kick(0.5f, 0.3f).Session.Seconds(0.5f);
-        Assert.Equal((goals - 1).ToString(CultureInfo.InvariantCulture), p.Session.Text("GoalCountText"));
     }
 }

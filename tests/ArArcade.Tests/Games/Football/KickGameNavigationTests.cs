@@ -43,5 +43,12 @@ public class KickGameNavigationTests
         Assert.True(p.Session.IsActive("StartButton"));
         Assert.False(p.Session.IsActive("ResultPanel"));
         Assert.Null(p.Session.TryFind(ball));
+
+        // The class-wide counters and their label belong to the new scene: its goal counts on its own label.
+        var fresh = new KickGamePlayer(p.Session, ball).KnownFloor();
+        fresh.Place().Stand(new(0, height, z), 30f).Session.Seconds(0.6f);
+        int goals = int.Parse(p.Session.Text("GoalCountText"), System.Globalization.CultureInfo.InvariantCulture);
+        fresh.Kick(0.5f, 0.3f).Session.Seconds(0.8f);
+        Assert.Equal((goals - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), p.Session.Text("GoalCountText"));
     }
 }

@@ -14,12 +14,13 @@ namespace ArArcade.Tests.Games.Football;
 /// then the phone stands behind the ball, the finger goes down on the ball when the aim sweep reads
 /// the wanted value, stays still to charge and comes up.
 /// </summary>
-internal sealed class KickGamePlayer
+public sealed class KickGamePlayer
 {
     /// <summary>Where the field is placed: the screen centre's hit on the floor.</summary>
     public static readonly Vector3 FieldSpot = new(0, 0, 1.8f);
 
-    private KickGamePlayer(PlaySession session, string ballName)
+    /// <summary>Plays on in a session already in the scene (after a restart, say).</summary>
+    public KickGamePlayer(PlaySession session, string ballName)
     {
         Session = session;
         BallName = ballName;
@@ -28,16 +29,22 @@ internal sealed class KickGamePlayer
     public PlaySession Session { get; }
     public string BallName { get; }
 
-    /// <summary>Loads the scene with a floor plane injected (no sweep needed), the phone standing back from the field spot.</summary>
+    /// <summary>Loads the scene with the floor known (see <see cref="KnownFloor"/>).</summary>
     public static KickGamePlayer Load(string scene, string ballName, int seed)
     {
         var session = new PlaySession(ArcadeCatalogue.Create(), seed);
         session.Load(scene);
-        session.Runtime.ArSession.DiscoveryEnabled = false;
-        session.Runtime.ArSession.AddPlane(Vector3.Zero, new Vector2(8, 8));
-        session.DeviceAt(new Vector3(0, 1.45f, -1.2f), FieldSpot);
-        session.Frames(2);
-        return new KickGamePlayer(session, ballName);
+        return new KickGamePlayer(session, ballName).KnownFloor();
+    }
+
+    /// <summary>The floor known to the AR session (no sweep needed), the phone standing back from the field spot.</summary>
+    public KickGamePlayer KnownFloor()
+    {
+        Session.Runtime.ArSession.DiscoveryEnabled = false;
+        Session.Runtime.ArSession.AddPlane(Vector3.Zero, new Vector2(8, 8));
+        Session.DeviceAt(new Vector3(0, 1.45f, -1.2f), FieldSpot);
+        Session.Frames(2);
+        return this;
     }
 
     /// <summary>Start, then a finger lifted anywhere while the marker shows: the field stands on the spot.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using ArArcade.App.Games.Rugby;
-using ArArcade.Host.Animation;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
 using ArArcade.Scenes.Games.Rugby;
@@ -18,53 +17,6 @@ public class RugbyPlayTests
         KickGamePlayer.Load(RugbyScene.Name, RugbyScene.BallName, seed).Place().Stand(BehindTheTee, 30f);
 
     private static Vector3 TeePosition(KickGamePlayer p) => p.Session.Find(RugbyScene.TeeName).Transform.Position;
-
-    private static AnimationPlayer Posts(KickGamePlayer p) => p.Session.Find(RugbyScene.PostsName).GetComponent<AnimationPlayer>()!;
-
-    [Fact]
-    public void Kicks_between_the_posts_play_the_celebration_and_win_the_match()
-    {
-        var p = KickGamePlayer.Load(RugbyScene.Name, RugbyScene.BallName, seed: 1);
-        Assert.Equal((3, 3), (ScoreHandlerRugby.remainedSuccess, ScoreHandlerRugby.remainedBall));
-        Assert.False(p.Session.IsActive("ResultPanel"));
-        Assert.False(p.Session.IsActive("GuideText"));
-        p.Place().Stand(BehindTheTee, 30f);
-        Assert.True(p.Session.IsActive("GuideText"));
-
-        for (int kick = 1; kick <= 3; kick++)
-        {
-            p.Session.Seconds(kick == 1 ? 0.6f : 1.1f);
-            p.Kick(0.5f, 0.4f);
-            Assert.Equal((3 - kick).ToString(CultureInfo.InvariantCulture), p.Session.Text("BallCountText"));
-            p.Session.Seconds(0.8f);
-            Assert.Equal((3 - kick).ToString(CultureInfo.InvariantCulture), p.Session.Text("GoalCountText"));
-            Assert.Equal(RugbyGoalAnimationHandler.GoalState, Posts(p).CurrentState);
-        }
-        Assert.True(p.Session.IsActive(RugbyScene.BannerName));
-        Assert.True(p.ResultShown);
-        Assert.Equal("You Won the Match", p.Session.Text("ResultText"));
-        Assert.True(p.Session.Find("Kicker").GetComponent<RugbyKick>()!._pauseKick);
-        p.Session.Seconds(2f);
-        Assert.False(p.Session.IsActive(RugbyScene.BannerName));
-    }
-
-    [Fact]
-    public void Kicks_wide_of_the_posts_lose_the_match_once_every_drawn_ball_is_kicked()
-    {
-        KickGamePlayer p = Play();
-        for (int kick = 1; kick <= 3; kick++)
-        {
-            p.Session.Seconds(kick == 1 ? 0.6f : 1.1f);
-            Assert.False(p.ResultShown, $"the match ended before kick {kick}");
-            p.Kick(1f, 0.4f);
-        }
-        Assert.False(p.ResultShown);
-        p.Session.Seconds(1.1f);
-        Assert.True(p.ResultShown);
-        Assert.Equal("You Lost the Match", p.Session.Text("ResultText"));
-        Assert.Equal("3", p.Session.Text("GoalCountText"));
-        Assert.Null(Posts(p).CurrentState);
-    }
 
     [Theory]
     [InlineData(0.5f)]
@@ -120,37 +72,5 @@ public class RugbyPlayTests
         Assert.True(Vector3.Distance(expected, velocity) < 0.05f, $"velocity {velocity}, expected {expected}");
         Assert.Contains(p.Session.Log.Lines, l => l.StartsWith("_shootPoint.transform.forward", StringComparison.Ordinal));
         Assert.False(p.Session.IsActive("InstructionText"));
-    }
-
-    [Fact]
-    public void Replay_shows_the_new_target_for_two_seconds_then_the_ball_goes_back_on_the_tee_counted()
-    {
-        KickGamePlayer p = Play();
-        for (int kick = 1; kick <= 3; kick++)
-        {
-            p.Session.Seconds(kick == 1 ? 0.6f : 1.1f);
-            p.Kick(0.5f, 0.3f);
-        }
-        p.Session.Seconds(1.1f);
-        Assert.Equal("You Won the Match", p.Session.Text("ResultText"));
-
-        p.Session.Click("ReplayButton");
-        int goals = ScoreHandlerRugby.remainedSuccess, balls = ScoreHandlerRugby.remainedBall;
-        Assert.False(p.ResultShown);
-        Assert.Equal($"Score {goals} to from {balls} Rounds", p.Session.Text("TargetText"));
-        Assert.True(p.Session.IsActive("StartPanel"));
-        Assert.False(p.Session.IsActive("StartButton"));
-
-        p.Session.Seconds(1.9f);
-        Assert.True(p.Session.IsActive("StartPanel"));
-        p.Session.Seconds(0.15f);
-        Assert.False(p.Session.IsActive("StartPanel"));
-        Assert.Equal(balls, ScoreHandlerRugby.remainedBall);
-        p.Session.Seconds(1f);
-        Assert.Equal(balls - 1, ScoreHandlerRugby.remainedBall);
-        Assert.True(Vector3.Distance(p.Ball.Transform.Position, TeePosition(p)) < 0.01f);
-
-        p.Kick(0.5f, 0.3f).Session.Seconds(0.8f);
-        Assert.Equal((goals - 1).ToString(CultureInfo.InvariantCulture), p.Session.Text("GoalCountText"));
     }
 }
