@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.App.Games.Bowling;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Headless;
 using ArArcade.Host.Objects;
@@ -20,18 +21,18 @@ internal sealed class BowlingPlayer
     public static readonly Vector3 LaneSpot = new(0, 0, 0.2f);
     public static readonly Vector3 Standing = new(0, 1.45f, -1.7f);
 
-    private BowlingPlayer(HeadlessSession session) => Session = session;
+    private BowlingPlayer(PlaySession session) => Session = session;
 
-    public HeadlessSession Session { get; }
+    public PlaySession Session { get; }
 
-    public static BowlingPlayer Load(int seed = 1, string? room = null)
+    /// <summary>Loads the scene with a floor plane injected (no sweep needed), the phone looking at the lane's spot.</summary>
+    public static BowlingPlayer Load(int seed = 1, Vector3? standing = null, Vector3? spot = null)
     {
-        var session = new HeadlessSession(ArcadeCatalogue.Create(), seed);
-        if (room is not null) session.Runtime.ArSession.SelectRoom(room);
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed);
         session.Load(BowlingScene.Name);
         session.Runtime.ArSession.DiscoveryEnabled = false;
         session.Runtime.ArSession.AddPlane(Vector3.Zero, new Vector2(8, 8));
-        session.DeviceAt(Standing, LaneSpot);
+        session.DeviceAt(standing ?? Standing, spot ?? LaneSpot);
         session.Frames(2);
         return new BowlingPlayer(session);
     }
@@ -42,19 +43,24 @@ internal sealed class BowlingPlayer
         Session.Click("StartButton");
         Session.Frames(3);
         Session.Tap(new Vector2(270, 880));
+        Assert.True(Session.IsActive(BowlingLane.FieldName), "the lane should lie on the floor now");
         return this;
     }
 
-    public BowlingGame Bowler => Session.Find("Bowler").GetComponent<BowlingGame>()!;
+    public BowlingGame Bowler => Session.Find(BowlingScene.BowlerName).GetComponent<BowlingGame>()!;
+
+    public ArrangePins PinSet => Session.Find(BowlingLane.PinsName).GetComponent<ArrangePins>()!;
 
     public SceneObject Ball => Session.Find(BowlingLane.BallName);
+
+    public Transform BallRoot => Session.Find(BowlingLane.BallRootName).Transform;
 
     public RigidBody BallBody => Ball.GetComponent<RigidBody>()!;
 
     /// <summary>Steps frames until the slide puts the ball at the wanted position (within a frame's travel).</summary>
     public BowlingPlayer WaitForSlide(float xPos)
     {
-        float tolerance = 0.012f;
+        const float tolerance = 0.012f;
         for (int i = 0; i < 800 && MathF.Abs(Bowler._xPos - xPos) > tolerance; i++) Session.Frames(1);
         Assert.InRange(Bowler._xPos, xPos - tolerance, xPos + tolerance);
         return this;
@@ -79,7 +85,18 @@ internal sealed class BowlingPlayer
         return list;
     }
 
-    public int PinsDown() => Pins().Count(p => App.Games.Bowling.ArrangePins.IsDown(p.Transform.Up));
+    public int PinsDown() => Pins().Count(p => Tilt(p) >= 45f);
+
+    /// <summary>Degrees between an object's up axis and the world's up.</summary>
+    public static float Tilt(SceneObject obj) => MathF.Acos(Math.Clamp(Vector3.Normalize(obj.Transform.Up).Y, -1f, 1f)) * 180f / MathF.PI;
 
     public bool ResultShown => Session.IsActive("ResultPanel");
+
+    /// <summary>Steps one frame at a time until the bowler is armed again after a replay.</summary>
+    public BowlingPlayer WaitForRearm()
+    {
+        for (int i = 0; i < 200 && Bowler._firedBall; i++) Session.Frames(1);
+        Assert.False(Bowler._firedBall, "the replay should have re-armed the ball");
+        return this;
+    }
 }
