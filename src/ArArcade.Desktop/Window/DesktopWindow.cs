@@ -36,6 +36,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly Stopwatch _updateClock = new();
     private readonly Stopwatch _frameClock = new();
     private RoomBody _body;
+    private const int StartUpFrames = 10;
     private string? _pendingScreenshot;
     private string? _savedScreenshot;
     private bool _screenshotFailed;
@@ -185,8 +186,9 @@ public sealed class DesktopWindow : IDisposable
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            // The first frames' times are the start-up's (shaders, glyphs), not play: they count as one frame each.
-            float dt = frames < 2 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            // The first frames' times are the start-up's (shaders, first glyphs, the room's textures), not
+            // play: they count as one frame each, so a start-up does not report itself as a slow machine.
+            float dt = frames < StartUpFrames ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             HandleWindowKeys();
             _input.Suspended = _picker.IsOpen;
             // A scene that drives its own camera (the interior walker) takes the keys; the phone waits.
@@ -314,6 +316,7 @@ public sealed class DesktopWindow : IDisposable
         _world.Dispose();
         _fonts.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
     }
 
     private sealed class WindowClosedException : Exception;
