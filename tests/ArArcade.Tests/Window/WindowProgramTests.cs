@@ -155,7 +155,9 @@ public class WindowProgramTests
     public void F1_opens_the_scene_picker_and_a_click_on_a_row_opens_that_scene()
     {
         var names = ArcadeCatalogue.Create().Names;
-        int row = names.ToList().IndexOf("WindowCheck");
+        // The app's scenes come first, then a heading row and the test scenes.
+        var tests = names.Where(ArArcade.Scenes.Fixtures.TestSceneNames.Contains).ToList();
+        int row = names.Count - tests.Count + 1 + tests.IndexOf("WindowCheck");
         using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
         string window = WaitForWindow(program);
 
