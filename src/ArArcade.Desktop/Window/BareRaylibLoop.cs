@@ -119,12 +119,18 @@ internal static class BareRaylibLoop
         {
             Raylib.CloseWindow();
         }
-        if (frameTimesPath is not null)
+        if (frameTimesPath is null) return Cli.ExitCodes.Ok;
+        try
         {
             var inv = System.Globalization.CultureInfo.InvariantCulture;
             // The window's columns: frame ms, host ms (none here), process CPU ms, bytes the drawing allocated (not counted).
             File.WriteAllLines(Path.GetFullPath(frameTimesPath), times.Select(t => $"{t.Wall.ToString("0.###", inv)} - {t.Cpu.ToString("0.###", inv)} -"));
+            return Cli.ExitCodes.Ok;
         }
-        return Cli.ExitCodes.Ok;
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Could not write the frame times to {Path.GetFullPath(frameTimesPath)}: {ex.Message}");
+            return Cli.ExitCodes.Usage;
+        }
     }
 }
