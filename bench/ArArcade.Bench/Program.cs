@@ -2,10 +2,11 @@ using ArArcade.Bench.Physics;
 using ArArcade.Bench.Scenes;
 using BenchmarkDotNet.Running;
 
-// "scenes" plays a minute of every scene and prints a table; "physics-settings" and "physics-overload" print
-// the physics tables; anything else goes to BenchmarkDotNet.
+// "scenes" plays a minute of every scene and prints a table; "physics-settings", "physics-overload" and
+// "physics-contacts" print the physics tables; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "scenes") return ScenePlayBench.Run(args.Length > 1 ? args[1] : "scripts");
-if (args.Length > 0 && args[0] == "physics-overload") return PhysicsOverloadBench.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+if (args.Length > 0 && args[0] == "physics-overload") return PhysicsOverloadBench.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 16);
+if (args.Length > 0 && args[0] == "physics-contacts") return PhysicsContactAllocationBench.Run();
 if (args.Length > 0 && args[0] == "physics-settings") return PhysicsSettingsSweep.Run(args.Length > 1 ? int.Parse(args[1]) : 5);
 // "stress" grows the stress scene's population and prints the cost curve and the allocations.
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);

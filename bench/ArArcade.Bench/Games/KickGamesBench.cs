@@ -11,7 +11,8 @@ namespace ArArcade.Bench.Games;
 /// <summary>
 /// A frame of each kick game: football before the goal stands (the trajectory preview samples its
 /// whole 500-point run, meeting nothing) and while a ball waits on the spot, rugby while the ball waits
-/// on the tee. The aim sweep, readouts, score check and physics all run; nothing should be allocated.
+/// on the tee. The aim sweep, readouts, score check, plane discovery (as the app runs it) and physics all
+/// run; nothing should be allocated.
 /// </summary>
 [MemoryDiagnoser]
 public class KickGamesBench
@@ -32,12 +33,15 @@ public class KickGamesBench
 
     private static PlaySession Open(string scene, bool place)
     {
+        // Plane discovery runs as in the app: the phone looks at the floor until the marker shows.
         var session = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
+        session.Runtime.ArSession.SelectRoom(BasicRoom.Name);
         session.Load(scene);
-        session.Runtime.ArSession.DiscoveryEnabled = false;
-        session.Runtime.ArSession.AddPlane(Vector3.Zero, new Vector2(8, 8));
         session.DeviceAt(new Vector3(0, 1.45f, -1.2f), new Vector3(0, 0, 1.8f)).Frames(2);
-        if (place) session.Click("StartButton").Frames(2).Tap(new Vector2(270, 880)).Seconds(1.5f);
+        if (!place) return session.Seconds(1.5f);
+        session.Click("StartButton").Frames(2).Seconds(1.5f);
+        if (!session.IsActive("PlacementMarker")) throw new InvalidOperationException($"{scene}: the marker should be on the floor by now.");
+        session.Tap(new Vector2(270, 880)).Seconds(1.5f);
         return session;
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Objects;
+using ArArcade.Host.Physics;
 
 namespace ArArcade.Bench.Physics;
 
@@ -12,7 +13,8 @@ namespace ArArcade.Bench.Physics;
 /// seconds; then a burst of bodies arrives — the 300-body collapse, or 800 pieces, past what any game makes —
 /// and plays for four seconds; then they are destroyed and the light scene runs three more seconds. With the
 /// old cap of eight steps a frame a slow frame buys more steps and the next is slower still; with three,
-/// game time slows instead and the frame after the burst is back to the light scene's cost.
+/// game time slows instead and the frame after the burst is back to the light scene's cost. Played with the
+/// physics settings of before (four sweep passes, sleep after a second) and the defaults of now.
 /// Run by hand: dotnet run -c Release --project bench/ArArcade.Bench -- physics-overload [drawing ms]
 /// </summary>
 public static class PhysicsOverloadBench
@@ -23,20 +25,24 @@ public static class PhysicsOverloadBench
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Drawing cost added to every frame: {drawMs:F0} ms; frame times below include it."));
         Console.WriteLine();
-        Console.WriteLine("| bodies added | steps a frame at most | phase | frames | frame median (ms) | p95 | max | steps / frame | game s per real s |");
-        Console.WriteLine("|---:|---:|---|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| bodies added | settings | steps a frame at most | phase | frames | frame median (ms) | p95 | max | steps / frame | game s per real s |");
+        Console.WriteLine("|---:|---|---:|---|---:|---:|---:|---:|---:|---:|");
+        PhysicsSettings before = PhysicsSettings.Default with { SweepPasses = 4, SleepSeconds = 1f };
         // One unmeasured pass warms the JIT.
-        Play(300, 3, drawMs, print: false);
+        Play(300, 3, ("now", PhysicsSettings.Default), drawMs, print: false);
         foreach (int bodies in new[] { 300, 800 })
         {
-            foreach (int cap in new[] { 8, 3 }) Play(bodies, cap, drawMs, print: true);
+            foreach (var settings in new[] { ("before", before), ("now", PhysicsSettings.Default) })
+            {
+                foreach (int cap in new[] { 8, 3 }) Play(bodies, cap, settings, drawMs, print: true);
+            }
         }
         return 0;
     }
 
-    private static void Play(int bodies, int cap, double drawMs, bool print)
+    private static void Play(int bodies, int cap, (string Name, PhysicsSettings Value) settings, double drawMs, bool print)
     {
-        Runtime runtime = PhysicsScenesForBench.BuildHost(Shift(BodyRecipe.Pins(), new Vector3(-5f, 0f, 0f)));
+        Runtime runtime = PhysicsScenesForBench.BuildHost(Shift(BodyRecipe.Pins(), new Vector3(-5f, 0f, 0f)), settings.Value);
         runtime.Time.MaximumDeltaTime = cap / 60f;
         var clock = new RealTimeFrames(runtime, drawMs / 1000.0);
         Phase before = clock.Run(2.0);
@@ -48,10 +54,10 @@ public static class PhysicsOverloadBench
         foreach ((string name, Phase p) in new[] { ("light scene", before), ("burst", during), ("after the burst", after) })
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {bodies} | {cap} | {name} | {p.Frames.Count} | {p.Percentile(0.5):F1} | {p.Percentile(0.95):F1} | {p.Frames.Max():F1} | {p.Steps / (double)p.Frames.Count:F2} | {p.GameSeconds / p.RealSeconds:F2} |"));
+                $"| {bodies} | {settings.Name} | {cap} | {name} | {p.Frames.Count} | {p.Percentile(0.5):F1} | {p.Percentile(0.95):F1} | {p.Frames.Max():F1} | {p.Steps / (double)p.Frames.Count:F2} | {p.GameSeconds / p.RealSeconds:F2} |"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {bodies} | {cap} | first 10 frames after the burst (ms) | | {string.Join(" ", after.Frames.Take(10).Select(f => f.ToString("F1", CultureInfo.InvariantCulture)))} | | | | |"));
+            $"| {bodies} | {settings.Name} | {cap} | first 10 frames after the burst (ms) | | {string.Join(" ", after.Frames.Take(10).Select(f => f.ToString("F1", CultureInfo.InvariantCulture)))} | | | | |"));
     }
 
     /// <summary>The 300-body collapse; for more, extra fruit pieces raining over the walls.</summary>

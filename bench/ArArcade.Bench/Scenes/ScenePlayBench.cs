@@ -9,7 +9,9 @@ namespace ArArcade.Bench.Scenes;
 /// <summary>
 /// A minute of play in every scene, headless: the scene's session script where one exists (a game won
 /// as a person would win it), then a seeded restless player until a minute has passed. Reports the frame
-/// cost (median, p95), managed bytes allocated per frame and the share of the frame spent in physics.
+/// cost (median, p95), managed bytes allocated inside the frames (not by the script runner or the random
+/// player between them) per frame, and the share of the frame spent in physics. Plane discovery runs, as in
+/// the app.
 /// Run by hand: dotnet run -c Release --project bench/ArArcade.Bench -- scenes [scripts folder]
 /// </summary>
 public static class ScenePlayBench
@@ -78,20 +80,20 @@ public static class ScenePlayBench
         private readonly List<long> _frames = new(MinuteOfFrames * 2);
         private long _physics;
         private long _total;
-        private long _allocatedAtWarmUp;
-        private long _allocatedNow;
+        private long _allocatedAtStart;
+        private long _allocated;
 
         public int Count => _frames.Count;
 
+        // Only what the frames allocate counts, not the script runner or the random player between them.
+        public void FrameStarted() => _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+
         public void FrameEnded(long frameTicks, long physicsTicks)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
             _frames.Add(frameTicks);
-            if (_frames.Count <= WarmUpFrames)
-            {
-                _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-                return;
-            }
-            _allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            if (_frames.Count <= WarmUpFrames) return;
+            _allocated += allocated;
             _total += frameTicks;
             _physics += physicsTicks;
         }
@@ -102,7 +104,7 @@ public static class ScenePlayBench
             double Micro(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
             double median = Micro(measured[measured.Length / 2]);
             double p95 = Micro(measured[(int)(measured.Length * 0.95)]);
-            double perFrame = (_allocatedNow - _allocatedAtWarmUp) / (double)measured.Length;
+            double perFrame = _allocated / (double)measured.Length;
             double share = _total == 0 ? 0 : _physics / (double)_total;
             return string.Create(CultureInfo.InvariantCulture,
                 $"| {scene} | {playedBy} | {median:F1} | {p95:F1} | {perFrame:F0} | {share:P0} |");

@@ -226,14 +226,15 @@ public sealed class DesktopWindow : IDisposable
     {
         if (Raylib.IsWindowResized()) Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // The queue of presses, not the key state: a quick tap can go down and up between two frames.
-        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        _input.PollKeys();
+        foreach (KeyPress press in _input.Pressed)
         {
-            switch (key)
+            switch (press.Key)
             {
                 case KeyboardKey.F1: _picker.Toggle(); break;
                 case KeyboardKey.Escape: _picker.Close(); break;
                 case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(createFolder: true); break;
-                case KeyboardKey.R when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
+                case KeyboardKey.R when press.Ctrl:
                     _rig.Reset(Runtime.ArSession.StartPose);
                     break;
             }

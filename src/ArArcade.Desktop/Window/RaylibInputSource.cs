@@ -7,13 +7,18 @@ namespace ArArcade.Desktop.Window;
 /// <summary>
 /// The window's mouse and keyboard as the app's input: the left button is the finger, the device rig is
 /// the phone. Losing the window's focus with the button held cancels the touch, as a phone does when the
-/// system takes it away.
+/// system takes it away. A press and release that both fall between two frames (a quick tap, a chord
+/// typed at once) would leave no trace in the button and key states: the tap is kept as a touch that
+/// begins this frame and ends the next, a key pressed and let go as a key down for one frame, and each
+/// key press carries whether Ctrl was held with it.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+    private readonly List<KeyPress> _pressed = new();
     private bool _wasDown;
     private bool _wasFocused = true;
+    private bool _tapEnds;
 
     public RaylibInputSource(DeviceRig rig) => Rig = rig;
 
@@ -21,6 +26,25 @@ internal sealed class RaylibInputSource : IInputSource
 
     /// <summary>While set (the scene picker is open), the app sees no finger and no keys.</summary>
     public bool Suspended { get; set; }
+
+    /// <summary>This frame's key presses in the order typed (after <see cref="PollKeys"/>).</summary>
+    public IReadOnlyList<KeyPress> Pressed => _pressed;
+
+    /// <summary>
+    /// Drains raylib's queue of key presses for this frame; call once a frame before <see cref="Read"/>.
+    /// Ctrl counts as held for a key when it was down, let go or pressed earlier in the same frame.
+    /// </summary>
+    public void PollKeys()
+    {
+        _pressed.Clear();
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyReleased(KeyboardKey.LeftControl) || Raylib.IsKeyReleased(KeyboardKey.RightControl);
+        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
+            _pressed.Add(new KeyPress(key, ctrl));
+        }
+    }
 
     public void Read(RawInput state)
     {
@@ -35,6 +59,18 @@ internal sealed class RaylibInputSource : IInputSource
             return;
         }
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_tapEnds)
+        {
+            // The second frame of a quick tap: the touch ends where it began.
+            _tapEnds = false;
+            down = false;
+        }
+        else if (!down && !_wasDown && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap)))
+        {
+            // raylib's gestures see every press as it comes, so a tap shows even when the button is up again.
+            down = true;
+            _tapEnds = true;
+        }
         // Only a loss of focus cancels: a display without a window manager may never report focus at all.
         bool focused = Raylib.IsWindowFocused();
         if (down && _wasFocused && !focused)
@@ -45,13 +81,19 @@ internal sealed class RaylibInputSource : IInputSource
         _wasFocused = focused;
         state.PointerDown = down;
         _wasDown = down;
-        foreach (var (key, raylib) in Keys) state.KeysDown[(int)key] = Raylib.IsKeyDown(raylib);
+        foreach (var (key, raylib) in Keys) state.KeysDown[(int)key] = Raylib.IsKeyDown(raylib) || WasPressed(raylib);
     }
 
     public bool TryReadDevicePose(out Pose pose)
     {
         pose = Rig.Pose;
         return true;
+    }
+
+    private bool WasPressed(KeyboardKey key)
+    {
+        foreach (KeyPress p in _pressed) if (p.Key == key) return true;
+        return false;
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

@@ -139,6 +139,7 @@ public sealed class Runtime
     /// </summary>
     public void Frame(float deltaSeconds)
     {
+        Profiler?.FrameStarted();
         long frameStart = Profiler is null ? 0 : Stopwatch.GetTimestamp();
         _physicsTicks = 0;
         Time.BeginFrame(deltaSeconds);

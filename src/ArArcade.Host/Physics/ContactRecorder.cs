@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -113,7 +114,7 @@ internal sealed class ContactRecorder
     public void EndStep()
     {
         // Pairs in shape order, however the engine's threads met them: the same hooks in the same order every run.
-        if (_pending.Count > 1) _pending.Sort(KeyOrder.Instance);
+        if (_pending.Count > 1) CollectionsMarshal.AsSpan(_pending).Sort(KeyOrder); // a span sort with a cached delegate allocates nothing
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             ArbiterKey key = _pending[i];
@@ -257,16 +258,11 @@ internal sealed class ContactRecorder
     private static bool Holds(Collider c, ArbiterKey key) =>
         c.Registered && c.Shape is { } s && (s.ShapeId == key.Key1 || s.ShapeId == key.Key2);
 
-    private sealed class KeyOrder : IComparer<ArbiterKey>
+    private static readonly Comparison<ArbiterKey> KeyOrder = static (x, y) =>
     {
-        public static readonly KeyOrder Instance = new();
-
-        public int Compare(ArbiterKey x, ArbiterKey y)
-        {
-            int c = x.Key1.CompareTo(y.Key1);
-            return c != 0 ? c : x.Key2.CompareTo(y.Key2);
-        }
-    }
+        int c = x.Key1.CompareTo(y.Key1);
+        return c != 0 ? c : x.Key2.CompareTo(y.Key2);
+    };
 
     private readonly record struct PairState(Collider A, Collider B, Vector3 RelativeVelocity, bool Reported, long ClosedAt);
 

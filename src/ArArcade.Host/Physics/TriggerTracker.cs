@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -59,7 +60,7 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
     /// <summary>Puts the entries in collider order: a multithreaded step meets pairs in no fixed order, and one thread must agree with it.</summary>
     public void SortEntries()
     {
-        if (Entries.Count > 1) Entries.Sort(PairComparer.Instance);
+        if (Entries.Count > 1) CollectionsMarshal.AsSpan(Entries).Sort(EntryOrder); // cached delegate: no allocation
     }
 
     public void Reset()
@@ -77,14 +78,14 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
 
     internal readonly record struct Pair(Collider A, Collider B);
 
-    private sealed class PairComparer : IEqualityComparer<Pair>, IComparer<Pair>
+    private static readonly Comparison<Pair> EntryOrder = static (x, y) =>
     {
-        public int Compare(Pair x, Pair y)
-        {
-            int c = x.A.Serial.CompareTo(y.A.Serial);
-            return c != 0 ? c : x.B.Serial.CompareTo(y.B.Serial);
-        }
+        int c = x.A.Serial.CompareTo(y.A.Serial);
+        return c != 0 ? c : x.B.Serial.CompareTo(y.B.Serial);
+    };
 
+    private sealed class PairComparer : IEqualityComparer<Pair>
+    {
         public static readonly PairComparer Instance = new();
 
         public bool Equals(Pair x, Pair y) => ReferenceEquals(x.A, y.A) && ReferenceEquals(x.B, y.B);

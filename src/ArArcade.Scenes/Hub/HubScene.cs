@@ -37,7 +37,9 @@ public static class HubScene
         ("Videos", "YoutubeButton", nameof(Menu.Youtube)),
     };
 
-    private static readonly Color Background = new(0.05f, 0.06f, 0.1f, 1f);
+    // The menu floats over the live room seen through the phone, as an AR app's does: a dark veil keeps
+    // the buttons readable while the room stays in sight.
+    private static readonly Color Background = new(0.05f, 0.06f, 0.1f, 0.55f);
     private static readonly Color GameColor = new(0.13f, 0.45f, 0.85f, 1f);
     private static readonly Color LinkColor = new(0.3f, 0.3f, 0.38f, 1f);
 

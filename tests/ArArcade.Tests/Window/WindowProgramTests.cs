@@ -31,6 +31,11 @@ public class WindowProgramTests
             // ... and a stretch of the same size beside the buttons' gap holds none.
             int background = image.CountBright(0, 770, 540, 770 + (int)title.Height);
             Assert.True(background < titleInk / 20, $"title {titleInk} bright pixels, background {background}");
+            // The menu floats over the live room: the stretch between buttons and links shows the room's many shades.
+            var shades = new HashSet<(byte, byte, byte)>();
+            for (int y = 770; y < 840; y += 2)
+                for (int x = 0; x < 540; x += 2) shades.Add(image[x, y]);
+            Assert.True(shades.Count > 40, $"{shades.Count} shades behind the menu: the room does not show through");
 
             // The game buttons are drawn in their blue where the layout puts them.
             Vector2 bowling = hub.ScreenPointOf("BowlingButton");
@@ -40,6 +45,36 @@ public class WindowProgramTests
         finally
         {
             File.Delete(png);
+        }
+    }
+
+    [WindowFact]
+    public void A_first_window_run_prints_nothing_a_newcomer_has_to_read_past()
+    {
+        var (exit, output) = WindowProgram.Run(Timeout, "--frames", "60");
+        Assert.True(exit == 0, output);
+        // At most the one line that says why there is no sound (CI machines have no sound card).
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, l => Assert.Equal("no sound device: playing silently", l));
+    }
+
+    [WindowFact]
+    public void A_script_in_the_window_with_screenshot_saves_the_picture_when_it_ends()
+    {
+        string png = TempPng();
+        string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "scene WindowCheck\nframes 5\n");
+        try
+        {
+            var (exit, output) = WindowProgram.Run(Timeout, "--script", script, "--screenshot", png);
+            Assert.True(exit == 0, output);
+            Assert.Contains("Saved screenshot " + png, output);
+            Assert.True(PngImage.Load(png).DistinctColours() > 200, "the picture is not of the scene");
+        }
+        finally
+        {
+            File.Delete(png);
+            File.Delete(script);
         }
     }
 
@@ -142,11 +177,16 @@ public class WindowProgramTests
             WindowProgram.XDoTool("mouseup", "3");
             Thread.Sleep(200);
             string turned = Shot();
+            // Ctrl+R typed as one chord (all four key events inside one frame) stands the phone back.
+            WindowProgram.XDoTool("key", "ctrl+r");
+            Thread.Sleep(300);
+            string reset = Shot();
 
-            Assert.All(new[] { start, walked, turned }, p => Assert.StartsWith(folder, p));
-            PngImage a = PngImage.Load(start), b = PngImage.Load(walked), c = PngImage.Load(turned);
+            Assert.All(new[] { start, walked, turned, reset }, p => Assert.StartsWith(folder, p));
+            PngImage a = PngImage.Load(start), b = PngImage.Load(walked), c = PngImage.Load(turned), d = PngImage.Load(reset);
             Assert.True(Differ(a, b) > 0.2, "walking changed little of the view");
             Assert.True(Differ(b, c) > 0.2, "turning changed little of the view");
+            Assert.True(Differ(a, d) < 0.05, $"after Ctrl+R the view is not the start's: {Differ(a, d):P0} differs");
         }
         finally
         {

@@ -14,18 +14,20 @@ public class WindowResizeTests
         try
         {
             // Live play (no script, which would put the window back to its own size), closing itself
-            // after its frames with a screenshot: about 12 s at 60 Hz.
-            var args = new List<string> { "--scene", scene, "--frames", "720", "--screenshot", png };
+            // after its frames with a screenshot: 4 s at 60 Hz, of which the squeeze and the return take
+            // about 1.5 s from the window's first appearance; the rest plays at full size again.
+            var args = new List<string> { "--scene", scene, "--frames", "240", "--screenshot", png };
             if (room is not null) args.AddRange(new[] { "--room", room });
             using WindowProgram program = WindowProgram.StartIn(folder, args.ToArray());
             string window = WindowProgram.WaitForWindowOf(program);
 
             WindowProgram.XDoTool("windowsize", window, "1", "1");
-            Thread.Sleep(1500);
+            // Half a second is some 30 frames at 1×1: a layout or camera that cannot take it fails in the first.
+            Thread.Sleep(500);
             Assert.Contains("Geometry: 1x1", WindowProgram.XDoTool("getwindowgeometry", window));
             Assert.False(program.HasExited, "the program ended at 1×1:\n" + program.Output);
             WindowProgram.XDoTool("windowsize", window, "540", "960");
-            Thread.Sleep(1000);
+            Thread.Sleep(300);
             Assert.Contains("Geometry: 540x960", WindowProgram.XDoTool("getwindowgeometry", window));
             Assert.False(program.HasExited, "the program ended after the window got its size back:\n" + program.Output);
 
