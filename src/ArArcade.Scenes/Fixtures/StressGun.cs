@@ -13,7 +13,7 @@ namespace ArArcade.Scenes.Fixtures;
 public sealed class StressGun : ScriptComponent
 {
     public float ShotsPerSecond = StressScene.ShotsPerSecond;
-    public float BulletSpeed = 5f;
+    public float BulletSpeed = 8f;
     public List<StressBullet> Magazine = new();
     public List<ParticleSystem> HitEffects = new();
     public List<Transform> Plates = new();

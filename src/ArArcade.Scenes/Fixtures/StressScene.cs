@@ -31,7 +31,9 @@ public static class StressScene
 
     public static void Build(SceneBuilder b, int population)
     {
-        SceneKit.MainCamera(b, new Vector3(0f, 1.35f, -1.4f), new Vector3(0f, -0.12f, 1f));
+        // A fixed view that takes in the swarm, the lane and the plates: the phone's controls do not move it,
+        // so every run of the window bench sees the same picture.
+        SceneKit.MainCamera(b, new Vector3(0f, 1.2f, -1.6f), new Vector3(0f, -0.05f, 1f)).GetComponent<Camera>()!.DeviceControlled = false;
 
         var swarm = b.Object("Swarm").AddComponent<StressSwarm>();
         swarm.Population = population;
@@ -44,7 +46,7 @@ public static class StressScene
             for (int col = 0; col < 3; col++)
             {
                 SceneObject plate = SceneKit.Primitive(b, $"Plate{row * 3 + col}", PrimitiveShape.Box,
-                    new Vector3(-0.6f + 0.6f * col, 0.3f + 0.35f * row, 2.7f), new Vector3(0.4f, 0.3f, 0.04f), Color.FromBytes(200, 200, 210));
+                    new Vector3(-0.6f + 0.6f * col, 0.3f + 0.35f * row, 2.1f), new Vector3(0.4f, 0.3f, 0.04f), Color.FromBytes(200, 200, 210));
                 plate.Tag = PlateTag;
                 plate.AddComponent<BoxCollider>();
                 plates.Add(plate.Transform);

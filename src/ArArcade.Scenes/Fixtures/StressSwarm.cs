@@ -14,7 +14,7 @@ public sealed class StressSwarm : ScriptComponent
     public ObjectTemplate? Drifter;
     public int Population = StressScene.DefaultPopulation;
     public Vector3 VolumeMin = new(-1.1f, 0.85f, 0.7f);
-    public Vector3 VolumeMax = new(1.1f, 1.75f, 2.3f);
+    public Vector3 VolumeMax = new(1.1f, 1.75f, 1.9f);
 
     private const float ShortestLife = 30f;
     private const float LongestLife = 90f;
