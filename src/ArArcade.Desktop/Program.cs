@@ -4,5 +4,11 @@ namespace ArArcade.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => ArcadeCommandLine.Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        // Everything printed, the app's echoed log included, shows control characters instead of obeying them.
+        Console.SetOut(new EscapingWriter(Console.Out));
+        Console.SetError(new EscapingWriter(Console.Error));
+        return ArcadeCommandLine.Run(args, Console.Out, Console.Error);
+    }
 }

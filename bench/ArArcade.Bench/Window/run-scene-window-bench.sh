@@ -1,16 +1,22 @@
 #!/usr/bin/env bash
-# Frames per second of the real window in every scene of the catalogue, run by hand: each scene at
-# 540x960 under a virtual screen, unpaced (no 60 Hz wait), standing still (games are still scanning
-# for surfaces, or show the ones already found). The first WARMUP_MS of each run are left out, so a
-# game's first seconds of discovery have passed; the rest must hold at least MIN_FRAMES frames.
-# Prints, per scene, the median and 95th-percentile frame time and the frames per second they mean
-# (the p95 figure is the slow end: 95% of frames were at least that fast), and the host's update share.
-# Needs xvfb (apt-get install -y xvfb). Other work on the machine inflates the figures.
+# Frame times of the real window in every scene of the catalogue, run by hand: each scene at 540x960
+# under a virtual screen, unpaced (no 60 Hz wait), while it plays. A scene with a win script
+# (scripts/<scene>-win.txt, lower case) plays it; any other stands still for WAIT_S game seconds.
+# Scripted frames step fixed 1/60 s of game time, so every run draws the same frames whatever the
+# speed; the first WARMUP_FRAMES are left out (the first frames pay for the JIT and the first scan).
+#
+# Each scene runs twice: first as on a small machine, software GL limited to four threads
+# (LP_NUM_THREADS=4) and the process on four cores (taskset -c 0-3), then on every core. Prints the
+# median and 95th-percentile frame time (the p95 is the slow end: 95% of frames were at least that
+# fast) and the fps they mean, the process CPU per frame (every thread, software GL's included: the
+# figure least shaken by other work on the machine) and the bytes the drawing allocated per frame.
+# Needs xvfb (apt-get install -y xvfb). Other work on the machine inflates the wall-clock figures.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/../../.."
-frames="${FRAMES:-1200}"
-warmup_ms="${WARMUP_MS:-3000}"
-min_frames="${MIN_FRAMES:-200}"
+warmup_frames="${WARMUP_FRAMES:-60}"
+wait_s="${WAIT_S:-8}"
+cores="${CORES:-0-3}"
+threads="${THREADS:-4}"
 dotnet build src/ArArcade.Desktop -c Release -v q -nologo >/dev/null
 program=src/ArArcade.Desktop/bin/Release/net10.0/ArArcade.dll
 out="$(mktemp -d)"
@@ -19,25 +25,37 @@ trap 'rm -rf "$out"' EXIT
 # The catalogue, as the program lists it when asked for a scene it does not have.
 mapfile -t scenes < <(dotnet "$program" --headless --scene "" 2>&1 | sed -n 's/.*The scenes are: //p' | grep -o '"[^"]*"' | tr -d '"')
 if (( ${#scenes[@]} == 0 )); then echo "Could not read the scene list from the program." >&2; exit 1; fi
+if [[ -n "${SCENES:-}" ]]; then read -r -a scenes <<<"$SCENES"; fi
 
-printf "%-18s %7s %10s %10s %9s %9s %12s\n" scene frames "median ms" "p95 ms" "fps med" "fps p95" "host ms med"
+printf "wait %s\n" "$wait_s" >"$out/still.txt"
+all="0-$(( $(nproc) - 1 ))"
+
+printf "%-14s %-9s %-7s %6s %9s %9s %8s %8s %9s %9s\n" scene cores play frames "median" "p95" "fps med" "fps p95" "CPU ms/f" "draw B/f"
 for scene in "${scenes[@]}"; do
-  file="$out/scene.txt"
-  rm -f "$file"
-  if ! ARARCADE_NO_BROWSER=1 xvfb-run -a -s "-screen 0 540x960x24" \
-      dotnet "$program" --scene "$scene" --width 540 --height 960 --frames "$frames" --frame-times "$file" >"$out/log.txt" 2>&1 || [[ ! -s "$file" ]]; then
-    printf "%-18s failed: %s\n" "$scene" "$(grep -v '^ALSA\|^WARNING' "$out/log.txt" | tail -n 1)"
-    continue
-  fi
-  # Column 1: the whole frame in ms; column 2: the host's update within it. Frames after the warm-up.
-  awk -v warm="$warmup_ms" '{ t += $1; if (t > warm) print }' "$file" >"$out/kept.txt"
-  host="$(awk 'NF > 1 { print $2 }' "$out/kept.txt" | sort -g | awk '{ v[NR] = $1 } END { if (NR) printf "%.2f", v[int((NR + 1) / 2)]; else printf "-" }')"
-  awk '{ print $1 }' "$out/kept.txt" | sort -g | awk -v name="$scene" -v host="$host" -v min="$min_frames" '
-    { v[NR] = $1 }
-    END {
-      if (NR < min) { printf "%-18s only %d frames after the warm-up: raise FRAMES\n", name, NR; exit }
-      med = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2
-      p95 = v[int(NR * 0.95 + 0.5)]
-      printf "%-18s %7d %10.2f %10.2f %9.0f %9.0f %12s\n", name, NR, med, p95, 1000 / med, 1000 / p95, host
-    }'
+  script="scripts/$(tr '[:upper:]' '[:lower:]' <<<"$scene")-win.txt"
+  play=win
+  if [[ ! -f "$script" ]]; then script="$out/still.txt"; play=still; fi
+  for row in small all; do
+    if [[ $row == small ]]; then set_cores="$cores"; lp="$threads"; label="$cores/$threads"; else set_cores="$all"; lp="$(nproc)"; label="all"; fi
+    file="$out/frames.txt"
+    rm -f "$file"
+    if ! LP_NUM_THREADS="$lp" ARARCADE_NO_BROWSER=1 taskset -c "$set_cores" xvfb-run -a -s "-screen 0 540x960x24" \
+        dotnet "$program" --scene "$scene" --script "$script" --width 540 --height 960 --frame-times "$file" >"$out/log.txt" 2>&1 \
+        || [[ ! -s "$file" ]]; then
+      printf "%-14s %-9s failed: %s\n" "$scene" "$label" "$(grep -v '^ALSA\|^WARNING' "$out/log.txt" | tail -n 1)"
+      continue
+    fi
+    # Columns: whole frame ms, host ms (or -), process CPU ms, bytes the drawing allocated.
+    tail -n +"$(( warmup_frames + 1 ))" "$file" >"$out/kept.txt"
+    cpu="$(awk '$3 != "-" { s += $3; n++ } END { if (n) printf "%.1f", s / n; else printf "-" }' "$out/kept.txt")"
+    alloc="$(awk '$4 != "-" { s += $4; n++ } END { if (n) printf "%.0f", s / n; else printf "-" }' "$out/kept.txt")"
+    awk '{ print $1 }' "$out/kept.txt" | sort -g | awk -v name="$scene" -v label="$label" -v play="$play" -v cpu="$cpu" -v alloc="$alloc" '
+      { v[NR] = $1 }
+      END {
+        if (NR < 30) { printf "%-14s %-9s only %d frames after the warm-up\n", name, label, NR; exit }
+        med = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2
+        p95 = v[int(NR * 0.95 + 0.5)]
+        printf "%-14s %-9s %-7s %6d %9.2f %9.2f %8.0f %8.0f %9s %9s\n", name, label, play, NR, med, p95, 1000 / med, 1000 / p95, cpu, alloc
+      }'
+  done
 done

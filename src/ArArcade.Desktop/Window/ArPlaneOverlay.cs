@@ -39,8 +39,10 @@ internal static class ArPlaneOverlay
         Rlgl.DisableDepthMask();
         Rlgl.Begin(RlTriangles);
         _vertices = 0;
-        foreach (ArPlane plane in ar.Planes)
+        IReadOnlyList<ArPlane> planes = ar.Planes;
+        for (int i = 0; i < planes.Count; i++)
         {
+            ArPlane plane = planes[i];
             if (plane.BoundaryCount < 3) continue;
             float fade = plane.Opacity(fullArea);
             DrawFill(plane, Fill.WithAlpha(Fill.A * fade));

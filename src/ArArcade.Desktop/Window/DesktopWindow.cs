@@ -33,9 +33,13 @@ public sealed class DesktopWindow : IDisposable
     private readonly RaylibAudioDevice? _audio;
     private readonly List<float> _frameTimes = new();
     private readonly List<float> _updateTimes = new();
+    private readonly List<float> _cpuTimes = new();
+    private readonly List<long> _drawAllocations = new();
+    private TimeSpan _lastCpu;
     private readonly Stopwatch _updateClock = new();
     private readonly Stopwatch _frameClock = new();
     private RoomBody _body;
+    private const int StartUpFrames = 10;
     private string? _pendingScreenshot;
     private string? _savedScreenshot;
     private bool _screenshotFailed;
@@ -147,6 +151,7 @@ public sealed class DesktopWindow : IDisposable
             return ExitCodes.Usage;
         }
         _frameClock.Start();
+        _lastCpu = Environment.CpuUsage.TotalTime;
 
         if (_options.Script is { } script)
         {
@@ -185,8 +190,9 @@ public sealed class DesktopWindow : IDisposable
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            // The first frames' times are the start-up's (shaders, glyphs), not play: they count as one frame each.
-            float dt = frames < 2 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            // The first frames' times are the start-up's (shaders, first glyphs, the room's textures), not
+            // play: they count as one frame each, so a start-up does not report itself as a slow machine.
+            float dt = frames < StartUpFrames ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             HandleWindowKeys();
             _input.Suspended = _picker.IsOpen;
             // A scene that drives its own camera (the interior walker) takes the keys; the phone waits.
@@ -251,6 +257,7 @@ public sealed class DesktopWindow : IDisposable
             _body = new RoomBody(runtime.ArSession.Room);
             _rig.Reset(runtime.ArSession.StartPose);
         }
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColors.From(_world.Background(runtime)));
         Pose phone = runtime.ArSession.DevicePose ?? runtime.ArSession.StartPose;
@@ -278,9 +285,18 @@ public sealed class DesktopWindow : IDisposable
                 _screenshotError = ex.Message;
             }
         }
+        long drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Raylib.EndDrawing();
         _frameTimes.Add((float)_frameClock.Elapsed.TotalMilliseconds);
         _frameClock.Restart();
+        if (_options.FrameTimesPath is not null)
+        {
+            // The whole process's CPU (software GL's threads included) and what drawing allocated.
+            TimeSpan cpu = Environment.CpuUsage.TotalTime;
+            _cpuTimes.Add((float)(cpu - _lastCpu).TotalMilliseconds);
+            _lastCpu = cpu;
+            _drawAllocations.Add(drawAllocated);
+        }
     }
 
     private void OnSceneLoaded(string scene) => Raylib.SetWindowTitle($"ArArcade — {scene}");
@@ -301,10 +317,15 @@ public sealed class DesktopWindow : IDisposable
     private void WriteFrameTimes()
     {
         if (_options.FrameTimesPath is not { } path) return;
-        // One frame a line: its whole duration, then the host's share of it (input to scene load), in ms.
+        // One frame a line: its whole duration, the host's share of it (input to scene load; "-" when a
+        // script stepped it), the process's CPU time in that frame (all threads), all in ms, and the
+        // bytes the drawing allocated on the main thread.
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        File.WriteAllLines(Path.GetFullPath(path), _frameTimes.Select((t, i) =>
-            i < _updateTimes.Count ? $"{t.ToString("0.###", inv)} {_updateTimes[i].ToString("0.###", inv)}" : t.ToString("0.###", inv)));
+        File.WriteAllLines(Path.GetFullPath(path), _frameTimes.Select((t, i) => string.Join(' ',
+            t.ToString("0.###", inv),
+            i < _updateTimes.Count ? _updateTimes[i].ToString("0.###", inv) : "-",
+            i < _cpuTimes.Count ? _cpuTimes[i].ToString("0.###", inv) : "-",
+            i < _drawAllocations.Count ? _drawAllocations[i].ToString(inv) : "-")));
     }
 
     public void Dispose()
@@ -314,6 +335,7 @@ public sealed class DesktopWindow : IDisposable
         _world.Dispose();
         _fonts.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
     }
 
     private sealed class WindowClosedException : Exception;

@@ -22,7 +22,7 @@ internal sealed class PrintedImages : IDisposable
 
     public PrintedImages(HostLog log) => _log = log;
 
-    public void Draw(SimulatedRoom room, LitShader shader, PrimitiveMeshes meshes, in Frustum frustum)
+    public void Draw(SimulatedRoom room, WorldShader shader, PrimitiveMeshes meshes, in Frustum frustum)
     {
         if (room.Images.Count == 0) return;
         shader.SetColor(HostColor.White);
@@ -33,7 +33,6 @@ internal sealed class PrintedImages : IDisposable
             Vector3 scale = new(image.PhysicalSize.X, 1f, image.PhysicalSize.Y);
             // Just above the surface it lies on.
             Vector3 at = image.Pose.Position + image.Pose.Up * 0.001f;
-            shader.SetDraw(lit: true, textureMetres: -1f, LitShader.EffectNone, 0f);
             shader.SetTexture(Picture(image.ImageName));
             Raylib.DrawMesh(meshes[PrimitiveShape.Plane], shader.Material,
                 Mirror.Model(at, image.Pose.Rotation, scale * 0.1f, meshes.Local(PrimitiveShape.Plane)));

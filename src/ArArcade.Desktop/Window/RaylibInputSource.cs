@@ -12,13 +12,14 @@ namespace ArArcade.Desktop.Window;
 /// begins this frame and ends the next, a key pressed and let go as a key down for one frame, and each
 /// key press carries whether Ctrl was held with it.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
     private readonly List<KeyPress> _pressed = new();
     private bool _wasDown;
     private bool _wasFocused = true;
     private bool _tapEnds;
+    private readonly X11ButtonPresses? _presses = X11ButtonPresses.TryOpen();
 
     public RaylibInputSource(DeviceRig rig) => Rig = rig;
 
@@ -48,6 +49,8 @@ internal sealed class RaylibInputSource : IInputSource
 
     public void Read(RawInput state)
     {
+        // Presses the X server saw since the last frame, whatever became of the button since.
+        bool pressedBetweenFrames = _presses is not null && _presses.Take(1) > 0;
         Array.Clear(state.KeysDown);
         state.PointerCanceled = false;
         state.PointerPosition = Raylib.GetMousePosition();
@@ -65,9 +68,9 @@ internal sealed class RaylibInputSource : IInputSource
             _tapEnds = false;
             down = false;
         }
-        else if (!down && !_wasDown && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap)))
+        else if (!down && !_wasDown && pressedBetweenFrames && Raylib.IsCursorOnScreen())
         {
-            // raylib's gestures see every press as it comes, so a tap shows even when the button is up again.
+            // Pressed and let go before this frame looked: the touch begins now and ends next frame.
             down = true;
             _tapEnds = true;
         }
@@ -89,6 +92,8 @@ internal sealed class RaylibInputSource : IInputSource
         pose = Rig.Pose;
         return true;
     }
+
+    public void Dispose() => _presses?.Dispose();
 
     private bool WasPressed(KeyboardKey key)
     {

@@ -15,7 +15,9 @@ internal sealed class SoftShadows
     private const float MaxHeight = 1.2f;
 
     private readonly List<Surface> _surfaces = new();
-    private readonly List<(Vector3 Centre, Vector2 HalfSize, Quaternion Rotation)> _static = new();
+    private const float StaticStrength = 125f / 255f;
+
+    private readonly List<ContactShadow> _static = new();
     private readonly List<(Vector3 Position, float Radius, float Bottom, float Strength)> _casters = new();
 
     public void SetRoom(SimulatedRoom? room)
@@ -33,7 +35,7 @@ internal sealed class SoftShadows
             if (s.Pose.Position.Y < 0.3f || s.Size.X < 0.4f || s.Size.Y < 0.4f) continue;
             Surface? below = Below(s.Pose.Position - new Vector3(0, 0.05f, 0), s.Pose.Position.Y - 0.05f);
             if (below is not { } floor) continue;
-            _static.Add((new Vector3(s.Pose.Position.X, Lift(floor), s.Pose.Position.Z), s.Size * 0.72f, s.Pose.Rotation));
+            _static.Add(new ContactShadow(new Vector3(s.Pose.Position.X, Lift(floor), s.Pose.Position.Z), s.Size * 0.72f, s.Pose.Rotation, StaticStrength));
         }
     }
 
@@ -52,11 +54,11 @@ internal sealed class SoftShadows
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(soft.Id);
         Rlgl.Begin(RlQuads);
-        foreach (var (centre, half, rotation) in _static)
+        foreach (ContactShadow s in _static)
         {
-            Rlgl.Color4ub(0, 0, 0, 125);
-            Vector3 x = Vector3.Transform(new Vector3(half.X, 0, 0), rotation), z = Vector3.Transform(new Vector3(0, 0, half.Y), rotation);
-            Quad(centre - x - z, centre + x - z, centre + x + z, centre - x + z);
+            Rlgl.Color4ub(0, 0, 0, (byte)(s.Strength * 255f));
+            Vector3 x = Vector3.Transform(new Vector3(s.HalfSize.X, 0, 0), s.Rotation), z = Vector3.Transform(new Vector3(0, 0, s.HalfSize.Y), s.Rotation);
+            Quad(s.Centre - x - z, s.Centre + x - z, s.Centre + x + z, s.Centre - x + z);
         }
         foreach (var (p, radius, bottom, strength) in _casters)
         {

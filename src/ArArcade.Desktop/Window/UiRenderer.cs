@@ -31,12 +31,16 @@ internal sealed class UiRenderer
     public static bool CoversScreen(Runtime runtime)
     {
         float w = runtime.Screen.Width, h = runtime.Screen.Height;
-        foreach (Canvas canvas in runtime.Ui.Canvases)
+        // Index loops: these lists are interfaces, whose enumerators would be allocated every frame.
+        IReadOnlyList<Canvas> canvases = runtime.Ui.Canvases;
+        for (int ci = 0; ci < canvases.Count; ci++)
         {
+            Canvas canvas = canvases[ci];
             if (!canvas.IsActiveAndEnabled) continue;
-            foreach (Transform child in canvas.Transform.Children)
+            IReadOnlyList<Transform> children = canvas.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                SceneObject obj = child.SceneObject;
+                SceneObject obj = children[i].SceneObject;
                 if (!obj.ActiveInHierarchy) continue;
                 UiImage? image = obj.GetComponent<UiImage>();
                 if (image is null || !image.Enabled || image.Color.A < 0.999f || image.CornerRadius > 0f) continue;
@@ -49,8 +53,10 @@ internal sealed class UiRenderer
 
     public void Draw(Runtime runtime)
     {
-        foreach (Canvas canvas in runtime.Ui.Canvases)
+        IReadOnlyList<Canvas> canvases = runtime.Ui.Canvases;
+        for (int ci = 0; ci < canvases.Count; ci++)
         {
+            Canvas canvas = canvases[ci];
             if (!canvas.IsActiveAndEnabled) continue;
             float scale = canvas.ScaleFor(runtime.Screen.Width, runtime.Screen.Height);
             DrawTree(runtime, canvas.SceneObject, scale);
@@ -96,7 +102,8 @@ internal sealed class UiRenderer
             DrawLabel(label, rect, scale, offset);
         }
 
-        foreach (Transform child in obj.Transform.Children) DrawTree(runtime, child.SceneObject, scale);
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DrawTree(runtime, children[i].SceneObject, scale);
     }
 
     private static void FillRect(ScreenRect r, float radius, HostColor c)

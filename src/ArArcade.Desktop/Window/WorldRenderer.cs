@@ -22,26 +22,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int RlQuads = 0x0007;
     private const int RlCullFront = 0;
     private const int RlCullBack = 1;
+    private const int MeshKeys = 12;
 
     private readonly PrimitiveMeshes _meshes;
-    private readonly LitShader _shader;
-    private readonly LitShader? _instanced;
-    // Opaque, lit, plain objects by mesh (shape and detail): drawn as instances, a few draws for all.
-    private readonly Matrix4x4[][] _instances = new Matrix4x4[12][];
-    private readonly int[] _instanceCounts = new int[12];
+    private readonly WorldShaders _shaders;
+    // Opaque plain objects by mesh (shape and detail) and lighting: drawn as instances, a few draws for all.
+    private readonly Matrix4x4[][] _instances = new Matrix4x4[MeshKeys * 2][];
+    private readonly int[] _instanceCounts = new int[MeshKeys * 2];
+    private readonly Matrix4x4[] _batch = new Matrix4x4[256];
     private readonly FontLibrary _fonts;
     private readonly Texture2D _dot;
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<(float Distance, MeshRenderer Renderer, float Pixels)> _translucent = new();
+    private readonly List<Translucent> _translucent = new();
     private float _pixelsPerRadian;
-    private readonly List<LineRenderer> _lines = new();
-    private readonly List<TrailRenderer> _trails = new();
-    private readonly List<ParticleSystem> _particles = new();
-    private readonly List<TextMesh> _texts = new();
-    private readonly Vector3[] _lightPositions = new Vector3[LitShader.MaxLights];
-    private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _lightPositions = new Vector3[WorldShader.MaxLights];
+    private readonly Vector3[] _lightColors = new Vector3[WorldShader.MaxLights];
     private RoomRenderer? _room;
     private readonly SoftShadows _shadows = new();
+    private readonly Dictionary<TextMesh, (string Text, string[] Lines)> _textLines = new();
 
     private readonly PrintedImages _images;
 
@@ -50,9 +47,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _fonts = fonts;
         _images = new PrintedImages(log);
         _meshes = new PrimitiveMeshes();
-        _shader = new LitShader();
-        var instanced = new LitShader(instanced: true);
-        if (instanced.IsValid) _instanced = instanced; else instanced.Dispose();
+        _shaders = new WorldShaders();
         for (int i = 0; i < _instances.Length; i++) _instances[i] = new Matrix4x4[64];
         _dot = ProceduralTextures.Dot();
     }
@@ -65,8 +60,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void SetRoom(SimulatedRoom? room)
     {
         _room?.Dispose();
-        _room = room is null ? null : new RoomRenderer(room, _meshes);
         _shadows.SetRoom(room);
+        _room = room is null ? null : new RoomRenderer(room, _meshes);
     }
 
     public HostColor Background(Runtime runtime) => _room?.Room.Background ?? runtime.MainCamera?.BackgroundColor ?? new HostColor(0.2f, 0.2f, 0.22f);
@@ -88,9 +83,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int lights = 0;
         if (room is not null)
         {
-            foreach (RoomLight l in room.Lights)
+            List<RoomLight> roomLights = room.Lights;
+            for (int i = 0; i < roomLights.Count && lights < WorldShader.MaxLights; i++)
             {
-                if (lights == LitShader.MaxLights) break;
+                RoomLight l = roomLights[i];
                 _lightPositions[lights] = Mirror.Point(l.Position);
                 _lightColors[lights] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
                 lights++;
@@ -106,21 +102,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Pixel size relative to a 960-pixel-high view at 60°.
         float pixelScale = 2f * MathF.Tan(fov * ArArcade.Host.Mathematics.Angles.Deg2Rad / 2f) / 1.1547f * 960f / Math.Max(1, runtime.Screen.Height);
         float fogDensity = room is null ? 0f : 0.0025f;
-        _shader.SetFrame(ambient, _lightPositions.AsSpan(0, lights), _lightColors.AsSpan(0, lights), Mirror.Point(eye), background, fogDensity, pixelScale);
-        _instanced?.SetFrame(ambient, _lightPositions.AsSpan(0, lights), _lightColors.AsSpan(0, lights), Mirror.Point(eye), background, fogDensity, pixelScale);
+        _shaders.SetFrame(ambient, _lightPositions.AsSpan(0, lights), _lightColors.AsSpan(0, lights), Mirror.Point(eye), background, fogDensity, pixelScale);
 
         Raylib.BeginMode3D(view);
-        _room?.Draw(_shader, frustum);
-        if (room is not null) _images.Draw(room, _shader, _meshes, frustum);
+        _room?.Draw(_shaders, frustum);
+        if (room is not null && _shaders.Get(ShaderVariant.Lit | ShaderVariant.Picture) is { } picture) _images.Draw(room, picture, _meshes, frustum);
         _shadows.BeginFrame();
         DrawMeshes(runtime, frustum, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         _shadows.Draw(_dot);
+        bool colours = Raylib.IsShaderValid(_shaders.Colours);
+        if (colours) Raylib.BeginShaderMode(_shaders.Colours);
         DrawLines(runtime, eye);
         DrawTrails(runtime, eye);
-        DrawTexts(runtime, eye, rotation);
         ArPlaneOverlay.Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+        if (colours) Raylib.EndShaderMode();
+        DrawTexts(runtime, eye, rotation);
         Rlgl.DrawRenderBatchActive();
         DrawTranslucent(runtime);
         DrawParticles(runtime, rotation);
@@ -131,14 +130,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawMeshes(Runtime runtime, in Frustum frustum, Vector3 eye)
     {
-        _renderers.Clear();
         _translucent.Clear();
-        runtime.FindComponents(_renderers);
         int drawn = 0;
-        _shader.SetTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        foreach (MeshRenderer r in _renderers)
+        foreach (MeshRenderer r in runtime.Rendering.Meshes)
         {
-            if (!r.Enabled || r.SceneObject.GetComponentInParent<Canvas>() is not null) continue;
+            if (r.SceneObject.GetComponentInParent<Canvas>() is not null) continue;
             Transform t = r.Transform;
             Vector3 s = t.LossyScale;
             float radius = PrimitiveMeshes.BoundingRadius(r.Shape) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
@@ -150,98 +146,149 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 float footprint = 0.5f * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
                 _shadows.Add(p, footprint, p.Y - 0.5f * MathF.Abs(s.Y), r.Color.A);
             }
-            int effect = EffectOf(r.ShaderEffect);
             float distance = MathF.Max(0.05f, Vector3.Distance(p, eye));
             float pixels = radius / distance * _pixelsPerRadian;
-            if (r.IsTranslucent || effect == LitShader.EffectHologram)
+            bool mirrored = s.X * s.Y * s.Z < 0f;
+            if (r.IsTranslucent)
             {
-                _translucent.Add((distance, r, pixels));
+                _translucent.Add(new Translucent(distance, r, MeshKey(r.Shape, pixels), mirrored));
                 continue;
             }
-            if (_instanced is not null && effect == LitShader.EffectNone && r.Lit && s.X * s.Y * s.Z > 0f)
+            if (r.Look == ShaderLook.Plain && !mirrored)
             {
-                Instance(r, pixels);
+                Instance(r, MeshKey(r.Shape, pixels) + (r.Lit ? 0 : MeshKeys));
                 continue;
             }
-            DrawOne(runtime, r, effect, pixels);
+            DrawOne(runtime, r, pixels, mirrored);
         }
-        _renderers.Clear();
         DrawInstances();
         DrawnObjects = drawn;
     }
 
+    private static int MeshKey(PrimitiveShape shape, float pixels) => (int)shape * 2 + (pixels > PrimitiveMeshes.DetailRadiusPixels ? 1 : 0);
+
+    private Mesh MeshOf(int key) => _meshes.For((PrimitiveShape)(key % MeshKeys / 2), key % 2 == 1 ? float.MaxValue : 0f);
+
+    /// <summary>
+    /// Translucent objects back to front, so each blends over what is behind it. Neighbours in that
+    /// order with the same mesh and material are drawn as one instanced batch (their order within the
+    /// batch kept); a change of mesh or material starts the next batch.
+    /// </summary>
     private void DrawTranslucent(Runtime runtime)
     {
         if (_translucent.Count == 0) return;
         _translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _shader.SetTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        foreach (var (_, r, pixels) in _translucent) DrawOne(runtime, r, EffectOf(r.ShaderEffect), pixels);
+        int i = 0;
+        while (i < _translucent.Count)
+        {
+            Translucent first = _translucent[i];
+            MeshRenderer r = first.Renderer;
+            int end = i + 1;
+            if (!first.Mirrored)
+            {
+                while (end < _translucent.Count && end - i < _batch.Length && SameBatch(first, _translucent[end])) end++;
+            }
+            WorldShader? instanced = first.Mirrored ? null : _shaders.For(r.Look, r.Lit, instanced: true);
+            if (end - i == 1 || instanced is null)
+            {
+                for (int k = i; k < end; k++) DrawOne(runtime, _translucent[k].Renderer, _translucent[k].MeshKey % 2 == 1 ? float.MaxValue : 0f, _translucent[k].Mirrored);
+            }
+            else
+            {
+                for (int k = i; k < end; k++) _batch[k - i] = InstanceMatrix(_translucent[k].Renderer);
+                instanced.SetEffectValue(EffectValue(runtime, r));
+                instanced.SetColor(HostColor.White);
+                instanced.SetTexture(WorldShader.DefaultTexture);
+                Raylib.DrawMeshInstanced(MeshOf(first.MeshKey), instanced.Material, _batch, end - i);
+            }
+            i = end;
+        }
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _translucent.Clear();
     }
 
-    private void Instance(MeshRenderer r, float pixels)
+    private static bool SameBatch(in Translucent a, in Translucent b) =>
+        !b.Mirrored && a.MeshKey == b.MeshKey && a.Renderer.Look == b.Renderer.Look && a.Renderer.Lit == b.Renderer.Lit
+        && string.Equals(a.Renderer.ShaderEffect, b.Renderer.ShaderEffect, StringComparison.Ordinal);
+
+    private Matrix4x4 InstanceMatrix(MeshRenderer r)
     {
-        int key = (int)r.Shape * 2 + (pixels > PrimitiveMeshes.DetailRadiusPixels ? 1 : 0);
         Matrix4x4 m = Mirror.Model(r.Transform, _meshes.Local(r.Shape));
-        // The colour rides in the matrix row an affine transform leaves at zero (see the instanced shader).
-        m.M41 = r.Color.R;
-        m.M42 = r.Color.G;
-        m.M43 = r.Color.B;
+        // The colour rides in the matrix row an affine transform leaves at (0, 0, 0, 1) (see the instanced program).
+        HostColor c = r.Color;
+        m.M41 = c.R;
+        m.M42 = c.G;
+        m.M43 = c.B;
+        m.M44 = c.A;
+        return m;
+    }
+
+    private void Instance(MeshRenderer r, int key)
+    {
         ref Matrix4x4[] list = ref _instances[key];
         if (_instanceCounts[key] == list.Length) Array.Resize(ref list, list.Length * 2);
-        list[_instanceCounts[key]++] = m;
+        list[_instanceCounts[key]++] = InstanceMatrix(r);
     }
 
     private void DrawInstances()
     {
-        if (_instanced is null) return;
-        _instanced.SetDraw(lit: true, textureMetres: 0f, LitShader.EffectNone, 0f);
-        _instanced.SetColor(HostColor.White);
-        _instanced.SetTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         for (int key = 0; key < _instances.Length; key++)
         {
             int count = _instanceCounts[key];
             if (count == 0) continue;
             _instanceCounts[key] = 0;
-            var shape = (PrimitiveShape)(key / 2);
-            Mesh mesh = _meshes.For(shape, key % 2 == 1 ? float.MaxValue : 0f);
-            Raylib.DrawMeshInstanced(mesh, _instanced.Material, _instances[key], count);
+            bool lit = key < MeshKeys;
+            // Small objects (the coarse meshes) are lit per vertex; near ones keep per-pixel highlights.
+            bool small = key % 2 == 0;
+            WorldShader? program = _shaders.For(ShaderLook.Plain, lit, instanced: true, small: small);
+            if (program is null)
+            {
+                // No instancing here: one draw each, through the plain program.
+                WorldShader one = _shaders.For(ShaderLook.Plain, lit)!;
+                one.SetTexture(WorldShader.DefaultTexture);
+                one.SetColor(HostColor.White);
+                for (int i = 0; i < count; i++)
+                {
+                    Matrix4x4 m = _instances[key][i];
+                    one.SetColor(new HostColor(m.M41, m.M42, m.M43, m.M44));
+                    m.M41 = m.M42 = m.M43 = 0f;
+                    m.M44 = 1f;
+                    Raylib.DrawMesh(MeshOf(key), one.Material, m);
+                }
+                continue;
+            }
+            program.SetColor(HostColor.White);
+            program.SetTexture(WorldShader.DefaultTexture);
+            Raylib.DrawMeshInstanced(MeshOf(key), program.Material, _instances[key], count);
         }
     }
 
-    private void DrawOne(Runtime runtime, MeshRenderer r, int effect, float pixels)
+    private static float EffectValue(Runtime runtime, MeshRenderer r) =>
+        r.ShaderEffect is null || r.Look == ShaderLook.Plain ? 0f : runtime.ShaderGlobals.GetFloat(r.ShaderEffect);
+
+    private void DrawOne(Runtime runtime, MeshRenderer r, float pixels, bool mirrored)
     {
-        float value = r.ShaderEffect is null ? 0f : runtime.ShaderGlobals.GetFloat(r.ShaderEffect);
-        _shader.SetDraw(r.Lit, 0f, effect, value);
-        _shader.SetColor(r.Color);
-        Vector3 s = r.Transform.LossyScale;
+        WorldShader? program = _shaders.For(r.Look, r.Lit) ?? _shaders.For(ShaderLook.Plain, r.Lit);
+        if (program is null) return;
+        program.SetEffectValue(EffectValue(runtime, r));
+        program.SetColor(r.Color);
+        program.SetTexture(WorldShader.DefaultTexture);
         // A mirroring scale turns the mesh inside out: cull the other side for it.
-        bool flipped = s.X * s.Y * s.Z < 0f;
-        if (flipped) { Rlgl.SetCullFace(RlCullFront); _shader.SetMirrored(true); }
-        Raylib.DrawMesh(_meshes.For(r.Shape, pixels), _shader.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
-        if (flipped) { Rlgl.SetCullFace(RlCullBack); _shader.SetMirrored(false); }
+        if (mirrored) { Rlgl.SetCullFace(RlCullFront); program.SetMirrored(true); }
+        Raylib.DrawMesh(_meshes.For(r.Shape, pixels), program.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
+        if (mirrored) { Rlgl.SetCullFace(RlCullBack); program.SetMirrored(false); }
     }
 
-    private static int EffectOf(string? name) => name switch
-    {
-        null => LitShader.EffectNone,
-        "_ShaderDissolve" => LitShader.EffectDissolve,
-        "_ShaderDisplacement" => LitShader.EffectDisplacement,
-        "_ShaderSciFi" => LitShader.EffectSciFi,
-        _ => LitShader.EffectHologram,
-    };
+    private readonly record struct Translucent(float Distance, MeshRenderer Renderer, int MeshKey, bool Mirrored);
 
     private void DrawLines(Runtime runtime, Vector3 eye)
     {
-        _lines.Clear();
-        runtime.FindComponents(_lines);
-        foreach (LineRenderer line in _lines)
+        foreach (LineRenderer line in runtime.Effects.Lines)
         {
-            if (!line.Enabled || line.PositionCount < 2) continue;
+            if (line.PositionCount < 2) continue;
             int n = line.PositionCount;
             Rlgl.Begin(RlTriangles);
             for (int i = 0; i + 1 < n; i++)
@@ -253,18 +300,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             Rlgl.End();
         }
-        _lines.Clear();
     }
 
     private void DrawTrails(Runtime runtime, Vector3 eye)
     {
-        _trails.Clear();
-        runtime.FindComponents(_trails);
         double now = runtime.Time.Time;
-        foreach (TrailRenderer trail in _trails)
+        foreach (TrailRenderer trail in runtime.Effects.Trails)
         {
             IReadOnlyList<TrailPoint> pts = trail.Points;
-            if (!trail.Enabled || pts.Count < 1) continue;
+            if (pts.Count < 1) continue;
             Vector3 head = trail.Transform.Position;
             int n = pts.Count;
             Rlgl.Begin(RlTriangles);
@@ -281,7 +325,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             Rlgl.End();
         }
-        _trails.Clear();
     }
 
     private static void Ribbon(Vector3 eye, Vector3 a, Vector3 b, float wa, float wb, HostColor ca, HostColor cb)
@@ -305,12 +348,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawParticles(Runtime runtime, Quaternion cameraRotation)
     {
-        _particles.Clear();
-        runtime.FindComponents(_particles);
         Vector3 right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, cameraRotation);
         Rlgl.DisableDepthMask();
-        foreach (ParticleSystem ps in _particles)
+        foreach (ParticleSystem ps in runtime.Effects.ParticleSystems)
         {
             if (ps.ParticleCount == 0) continue;
             Rlgl.SetTexture(_dot.Id);
@@ -330,7 +371,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        _particles.Clear();
     }
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
@@ -344,11 +384,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawTexts(Runtime runtime, Vector3 eye, Quaternion cameraRotation)
     {
-        _texts.Clear();
-        runtime.FindComponents(_texts);
-        foreach (TextMesh text in _texts)
+        foreach (TextMesh text in runtime.Rendering.Texts)
         {
-            if (!text.Enabled || text.Text.Length == 0) continue;
+            if (text.Text.Length == 0) continue;
             const float pixels = 80f;
             Transform t = text.Transform;
             Quaternion rot = text.Billboard ? cameraRotation : t.Rotation;
@@ -356,7 +394,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float metresPerPixel = text.CharacterSize / pixels;
             Vector3 right = Vector3.Transform(Vector3.UnitX, rot) * metresPerPixel * scale.X;
             Vector3 down = -Vector3.Transform(Vector3.UnitY, rot) * metresPerPixel * scale.Y;
-            string[] lines = text.Text.Replace("\r", "").Split('\n');
+            string[] lines = LinesOf(text);
             float lineHeight = pixels * 1.15f;
             float top = -lineHeight * lines.Length / 2f;
             Raylib_cs.Color colour = RaylibColors.From(text.Color);
@@ -389,7 +427,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Rlgl.SetTexture(0);
             }
         }
-        _texts.Clear();
+    }
+
+    /// <summary>The text's lines, split again only when its text changes (a frame allocates nothing).</summary>
+    private string[] LinesOf(TextMesh text)
+    {
+        if (_textLines.TryGetValue(text, out var cached) && ReferenceEquals(cached.Text, text.Text)) return cached.Lines;
+        // Texts of objects long gone are let go once there are many.
+        if (_textLines.Count > 256) _textLines.Clear();
+        string[] lines = text.Text.Replace("\r", "").Split('\n');
+        _textLines[text] = (text.Text, lines);
+        return lines;
     }
 
     private static void TexVertex(Vector3 p, float u, float v)
@@ -406,8 +454,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _room?.Dispose();
         _images.Dispose();
         Raylib.UnloadTexture(_dot);
-        _shader.Dispose();
-        _instanced?.Dispose();
+        _shaders.Dispose();
         _meshes.Dispose();
     }
 }

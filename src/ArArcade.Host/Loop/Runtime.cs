@@ -61,6 +61,7 @@ public sealed class Runtime
         AddLateSystem(Animation);
         AddLateSystem(Effects);
         AddLateSystem(Audio);
+        Rendering = new RenderRegistry();
     }
 
     public HostLog Log { get; }
@@ -79,6 +80,8 @@ public sealed class Runtime
     public AnimationSystem Animation { get; }
     public EffectsSystem Effects { get; }
     public AudioSystem Audio { get; }
+    /// <summary>The enabled renderers, which the window draws from.</summary>
+    public RenderRegistry Rendering { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Bumped on any transform change of this runtime's objects; lets physics skip looking for moves when there were none.</summary>

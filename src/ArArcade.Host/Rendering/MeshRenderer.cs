@@ -15,11 +15,19 @@ public sealed class MeshRenderer : Component
     /// <summary>Lit by the scene's lights; unlit draws the flat colour.</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>The material's look: plain, or an effect animated by <see cref="ShaderEffect"/>.</summary>
+    public ShaderLook Look { get; set; }
+
     /// <summary>
-    /// Name of a global shader float that animates this material (hologram or dissolve look); null for
-    /// none. The look is chosen by the name: "_ShaderDissolve" dissolves, the others shimmer as a hologram.
+    /// Name of the global shader float that animates the <see cref="Look"/> (for example
+    /// "_ShaderDissolve"); null for none, when the look holds still at 0.
     /// </summary>
     public string? ShaderEffect { get; set; }
 
-    public bool IsTranslucent => Color.A < 0.999f;
+    /// <summary>Drawn after the opaque objects, back to front: a colour with alpha below 1, or the hologram look.</summary>
+    protected override void OnEnabled() => Runtime?.Rendering.Meshes.Add(this);
+
+    protected override void OnDisabled() => Runtime?.Rendering.Meshes.Remove(this);
+
+    public bool IsTranslucent => Color.A < 0.999f || Look == ShaderLook.Hologram;
 }

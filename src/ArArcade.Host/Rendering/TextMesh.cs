@@ -18,4 +18,8 @@ public sealed class TextMesh : Component
 
     /// <summary>When set, the text always turns to face the camera.</summary>
     public bool Billboard { get; set; }
+
+    protected override void OnEnabled() => Runtime?.Rendering.Texts.Add(this);
+
+    protected override void OnDisabled() => Runtime?.Rendering.Texts.Remove(this);
 }

@@ -24,13 +24,19 @@ public static class RenderBenchScene
         cam.Transform.Position = new Vector3(0, 1.45f, -1.7f);
         cam.Transform.Rotation = Angles.FromEuler(38, 0, 0);
 
-        foreach (var (name, shape, position, scale, color, effect) in Objects())
+        foreach (var (name, shape, position, scale, color, look) in Objects())
         {
             SceneObject o = b.Object(name);
             var r = o.AddComponent<MeshRenderer>();
             r.Shape = shape;
             r.Color = color;
-            r.ShaderEffect = effect;
+            r.Look = look;
+            r.ShaderEffect = look switch
+            {
+                ShaderLook.Dissolve => "_ShaderDissolve",
+                ShaderLook.Hologram => "_ShaderHologramDisplacement",
+                _ => null,
+            };
             o.Transform.Position = position;
             o.Transform.LocalScale = scale;
             o.Transform.Rotation = Angles.FromEuler(0, position.X * 97f % 360f, 0);
@@ -48,8 +54,8 @@ public static class RenderBenchScene
         sparks.AddComponent<ParticleSystem>().EmissionRate = 80;
     }
 
-    /// <summary>The objects, the same on every run: name, shape, position, scale, colour, effect.</summary>
-    public static IEnumerable<(string, PrimitiveShape, Vector3, Vector3, Color, string?)> Objects()
+    /// <summary>The objects, the same on every run: name, shape, position, scale, colour, look.</summary>
+    public static IEnumerable<(string, PrimitiveShape, Vector3, Vector3, Color, ShaderLook)> Objects()
     {
         var random = new Random(4242);
         PrimitiveShape[] shapes = { PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule, PrimitiveShape.Quad };
@@ -64,8 +70,8 @@ public static class RenderBenchScene
                 : new Vector3(-1.3f + 2.6f * (float)random.NextDouble(), size / 2f, -0.3f + 2.2f * (float)random.NextDouble());
             var color = new Color(0.3f + 0.7f * (float)random.NextDouble(), 0.3f + 0.7f * (float)random.NextDouble(), 0.3f + 0.7f * (float)random.NextDouble(),
                 i % 10 == 3 ? 0.45f : 1f);
-            string? effect = (i % 25) switch { 7 => "_ShaderDissolve", 13 => "_ShaderHologramDisplacement", _ => null };
-            yield return ($"Bench{i}", shape, p, new Vector3(size, size, size), color, effect);
+            ShaderLook look = (i % 25) switch { 7 => ShaderLook.Dissolve, 13 => ShaderLook.Hologram, _ => ShaderLook.Plain };
+            yield return ($"Bench{i}", shape, p, new Vector3(size, size, size), color, look);
         }
     }
 }

@@ -38,9 +38,9 @@ public static class WindowCheckScene
         Mesh(b, "Cylinder", PrimitiveShape.Cylinder, c + new Vector3(0.1f, 0.1f, -0.1f), new Vector3(0.14f, 0.2f, 0.14f), Color.FromBytes(240, 200, 60));
         Mesh(b, "Capsule", PrimitiveShape.Capsule, c + new Vector3(0.35f, 0.12f, -0.1f), new Vector3(0.24f, 0.24f, 0.24f), Color.FromBytes(120, 200, 110));
         Mesh(b, "Glass", PrimitiveShape.Sphere, c + new Vector3(-0.35f, 0.1f, 0.15f), new Vector3(0.2f, 0.2f, 0.2f), new Color(0.6f, 0.85f, 1f, 0.35f));
-        Mesh(b, "Hologram", PrimitiveShape.Capsule, c + new Vector3(-0.08f, 0.15f, 0.15f), new Vector3(0.3f, 0.3f, 0.3f), Color.FromBytes(90, 220, 255)).GetComponent<MeshRenderer>()!.ShaderEffect = "_ShaderHologramDisplacement";
-        Mesh(b, "Dissolve", PrimitiveShape.Box, c + new Vector3(0.18f, 0.08f, 0.16f), new Vector3(0.15f, 0.15f, 0.15f), Color.FromBytes(200, 90, 220)).GetComponent<MeshRenderer>()!.ShaderEffect = "_ShaderDissolve";
-        Mesh(b, "SciFi", PrimitiveShape.Cylinder, c + new Vector3(0.4f, 0.09f, 0.16f), new Vector3(0.12f, 0.18f, 0.12f), Color.FromBytes(60, 70, 90)).GetComponent<MeshRenderer>()!.ShaderEffect = "_ShaderSciFi";
+        SetLook(Mesh(b, "Hologram", PrimitiveShape.Capsule, c + new Vector3(-0.08f, 0.15f, 0.15f), new Vector3(0.3f, 0.3f, 0.3f), Color.FromBytes(90, 220, 255)), ShaderLook.Hologram, "_ShaderHologramDisplacement");
+        SetLook(Mesh(b, "Dissolve", PrimitiveShape.Box, c + new Vector3(0.18f, 0.08f, 0.16f), new Vector3(0.15f, 0.15f, 0.15f), Color.FromBytes(200, 90, 220)), ShaderLook.Dissolve, "_ShaderDissolve");
+        SetLook(Mesh(b, "SciFi", PrimitiveShape.Cylinder, c + new Vector3(0.4f, 0.09f, 0.16f), new Vector3(0.12f, 0.18f, 0.12f), Color.FromBytes(60, 70, 90)), ShaderLook.SciFi, "_ShaderSciFi");
         Mesh(b, "Mat", PrimitiveShape.Quad, new Vector3(-1.0f, 0.6f, 1.2f), new Vector3(0.4f, 0.3f, 1f), Color.FromBytes(250, 250, 250));
 
         SceneObject arc = b.Object("Arc");
@@ -131,5 +131,12 @@ public static class WindowCheckScene
         rect.Position = layout.Position;
         rect.Size = layout.Size;
         return obj;
+    }
+
+    private static void SetLook(SceneObject o, ShaderLook look, string parameter)
+    {
+        MeshRenderer r = o.GetComponent<MeshRenderer>()!;
+        r.Look = look;
+        r.ShaderEffect = parameter;
     }
 }

@@ -53,8 +53,10 @@ public class WindowProgramTests
     {
         var (exit, output) = WindowProgram.Run(Timeout, "--frames", "60");
         Assert.True(exit == 0, output);
-        // At most the one line that says why there is no sound (CI machines have no sound card).
-        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // At most the one line that says why there is no sound (CI machines have no sound card). A
+        // machine too busy to keep 60 frames a second (a loaded test run) may say so; that is no noise.
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !l.StartsWith("A frame took ", StringComparison.Ordinal)).ToArray();
         Assert.All(lines, l => Assert.Equal("no sound device: playing silently", l));
     }
 
@@ -74,6 +76,29 @@ public class WindowProgramTests
         finally
         {
             File.Delete(png);
+            File.Delete(script);
+        }
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screenshot_that_cannot_be_written_says_so_and_exits_2(bool fromScript)
+    {
+        // /proc takes no new files, not even from root.
+        const string png = "/proc/ararcade-shot.png";
+        string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, $"frames 3\nscreenshot {png}\nframes 3\n");
+        try
+        {
+            string[] args = fromScript ? new[] { "--script", script } : new[] { "--frames", "5", "--screenshot", png };
+            var (exit, output) = WindowProgram.Run(Timeout, args);
+            Assert.True(exit == 2, output);
+            Assert.Contains(fromScript ? $"line 2: cannot write '{png}'" : "Could not save the screenshot", output);
+            Assert.DoesNotContain("Saved screenshot", output);
+        }
+        finally
+        {
             File.Delete(script);
         }
     }
@@ -108,6 +133,22 @@ public class WindowProgramTests
         Click(window, site);
 
         Assert.True(program.WaitForLine("Opening https://", TimeSpan.FromSeconds(10)), "the app never saw the click:\n" + program.Output);
+    }
+
+    [WindowFact]
+    public void A_press_and_release_inside_one_frame_still_reaches_the_app_as_a_tap()
+    {
+        var hub = new PlaySession(ArcadeCatalogue.Create()).Load("RUS2");
+        Vector2 site = hub.ScreenPointOf("SiteButton");
+        using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
+        string window = WaitForWindow(program);
+
+        WindowProgram.XDoTool("mousemove", "--window", window, ((int)site.X).ToString(), ((int)site.Y).ToString());
+        Thread.Sleep(150);
+        // Down and up in one go: both reach the window between two of its frames.
+        WindowProgram.XDoTool("mousedown", "1", "mouseup", "1");
+
+        Assert.True(program.WaitForLine("Opening https://", TimeSpan.FromSeconds(10)), "the quick tap was lost:\n" + program.Output);
     }
 
     [WindowFact]
