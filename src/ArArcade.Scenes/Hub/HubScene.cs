@@ -13,6 +13,10 @@ public static class HubScene
 {
     public const string Title = "AR Arcade";
 
+    /// <summary>The note on the button of a game not built yet, and the suffix of its object's name.</summary>
+    public const string ComingSoonText = "coming soon";
+    public const string ComingSoonSuffix = "ComingSoon";
+
     /// <summary>The ten games in catalogue order: entry, caption, button object name.</summary>
     public static readonly IReadOnlyList<(GameScenes Entry, string Caption, string ButtonName)> Games = new[]
     {
@@ -86,6 +90,12 @@ public static class HubScene
             var manager = button.AddComponent<GamesScenesManager>();
             manager.Set(nameof(GamesScenesManager.gameScenes), entry);
             button.GetComponent<Button>()!.Bind(manager, nameof(GamesScenesManager.SceneSelection));
+            // A game the catalogue does not hold yet says so; the note goes once its scene is added.
+            if (GameSceneNames.Of(entry) is not { } scene || !b.Runtime.Scenes.Catalogue.Contains(scene))
+            {
+                UiKit.Label(b, button, buttonName + ComingSoonSuffix, ComingSoonText, UiPlace.Bottom(8, 200, 24), fontSize: 18,
+                    color: new Color(0.85f, 0.9f, 1f, 0.85f));
+            }
         }
     }
 }

@@ -33,9 +33,27 @@ public class RoomCatalogueTests
         Assert.False(room.Surfaces.Single(s => s.Name == "Ceiling").IsHorizontal);
     }
 
+    [Fact]
+    public void The_living_rooms_start_view_looks_at_open_floor_two_to_three_metres_ahead()
+    {
+        SimulatedRoom room = RoomCatalogue.Create(LivingRoom.Name)!;
+        Vector3 eye = room.StartPose.Position, look = room.StartPose.Forward;
+        Vector3 hit = eye + look * (-eye.Y / look.Y);
+        Assert.InRange(Vector3.Distance(eye, hit), 2f, 3f);
+        // Nothing taller than the rug stands on the floor from just ahead of the phone to a metre past that
+        // point, a metre either side: a goal or a hoop put there stands free, in plain view.
+        float minX = hit.X - 1f, maxX = hit.X + 1f, minZ = eye.Z + 0.3f, maxZ = hit.Z + 1f;
+        foreach (RoomPiece piece in room.Furniture.Where(p => p.Pose.Position.Y + p.Size.Y / 2f > 0.05f))
+        {
+            Vector3 c = piece.Pose.Position, half = piece.Size / 2f;
+            bool overlaps = c.X + half.X > minX && c.X - half.X < maxX && c.Z + half.Z > minZ && c.Z - half.Z < maxZ;
+            Assert.False(overlaps, $"{piece.Name} stands on the open floor of the start view");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void The_phone_starts_standing_inside_the_room_looking_down_at_a_table(string name)
+    public void The_phone_starts_standing_inside_the_room_looking_down_with_a_table_within_reach(string name)
     {
         SimulatedRoom room = RoomCatalogue.Create(name)!;
         Vector3 eye = room.StartPose.Position;

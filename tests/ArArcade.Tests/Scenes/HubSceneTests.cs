@@ -54,6 +54,25 @@ public class HubSceneTests
         Assert.Equal(arBefore + 1, hub.Runtime.ArLoader.InitializeCount);
     }
 
+    [Fact]
+    public void The_button_of_a_game_not_in_the_catalogue_says_coming_soon_and_the_note_goes_once_it_is()
+    {
+        PlaySession hub = Hub();
+        var catalogue = hub.Runtime.Scenes.Catalogue;
+        foreach (var (entry, _, buttonName) in HubScene.Games)
+        {
+            bool built = catalogue.Contains(GameSceneNames.Of(entry)!);
+            Assert.Equal(!built, hub.IsActive(buttonName + HubScene.ComingSoonSuffix));
+            if (!built) Assert.Equal(HubScene.ComingSoonText, hub.Text(buttonName + HubScene.ComingSoonSuffix));
+        }
+        Assert.False(hub.IsActive("BasketballButton" + HubScene.ComingSoonSuffix));
+
+        // A catalogue of the hub alone: every game still to come, and its button still takes the tap.
+        PlaySession bare = new PlaySession(new SceneCatalogue().Add("RUS2", HubScene.Build)).Load("RUS2").Frames(1);
+        Assert.All(HubScene.Games, g => Assert.True(bare.IsActive(g.ButtonName + HubScene.ComingSoonSuffix)));
+        Assert.Same(bare.Find("BasketballButton").GetComponent<Button>(), bare.Runtime.Ui.HitTest(bare.ScreenPointOf("BasketballButton")));
+    }
+
     [Theory]
     [InlineData("SiteButton", MenuLinks.DefaultSite)]
     [InlineData("FacebookButton", MenuLinks.DefaultMessenger)]

@@ -81,20 +81,21 @@ public class WindowProgramTests
     }
 
     [WindowTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_screenshot_that_cannot_be_written_says_so_and_exits_2(bool fromScript)
+    [InlineData("--screenshot", "Could not save the screenshot")]
+    [InlineData("screenshot", "line 2: cannot write '/proc/ararcade-out'")]
+    [InlineData("--frame-times", "Could not write the frame times to /proc/ararcade-out")]
+    public void An_output_file_that_cannot_be_written_says_so_and_exits_2(string how, string message)
     {
         // /proc takes no new files, not even from root.
-        const string png = "/proc/ararcade-shot.png";
+        const string file = "/proc/ararcade-out";
         string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(script, $"frames 3\nscreenshot {png}\nframes 3\n");
+        File.WriteAllText(script, $"frames 3\nscreenshot {file}\nframes 3\n");
         try
         {
-            string[] args = fromScript ? new[] { "--script", script } : new[] { "--frames", "5", "--screenshot", png };
+            string[] args = how == "screenshot" ? new[] { "--script", script } : new[] { "--frames", "5", how, file };
             var (exit, output) = WindowProgram.Run(Timeout, args);
             Assert.True(exit == 2, output);
-            Assert.Contains(fromScript ? $"line 2: cannot write '{png}'" : "Could not save the screenshot", output);
+            Assert.Contains(message, output);
             Assert.DoesNotContain("Saved screenshot", output);
         }
         finally
@@ -155,7 +156,9 @@ public class WindowProgramTests
     public void F1_opens_the_scene_picker_and_a_click_on_a_row_opens_that_scene()
     {
         var names = ArcadeCatalogue.Create().Names;
-        int row = names.ToList().IndexOf("WindowCheck");
+        // The app's scenes come first, then a heading row and the test scenes.
+        var tests = names.Where(ArArcade.Scenes.Fixtures.TestSceneNames.Contains).ToList();
+        int row = names.Count - tests.Count + 1 + tests.IndexOf("WindowCheck");
         using WindowProgram program = WindowProgram.Start("--scene", "RUS2");
         string window = WaitForWindow(program);
 

@@ -5,18 +5,23 @@ using static ArArcade.Host.Ar.Rooms.RoomKit;
 namespace ArArcade.Host.Ar.Rooms;
 
 /// <summary>
-/// A living room of 6 m by 6 m: wooden floor with a rug, a coffee table in front of the phone, a dining
-/// table with chairs to the right, a sofa at the back, shelves on the left wall, a TV and a window.
+/// A living room of 6 m by 6 m: wooden floor with a rug, a sofa at the back with its coffee table in
+/// front of it, a dining table with chairs to the right, shelves on the left wall, a TV and a window. The
+/// phone starts at the front, looking down at 2–3 m of open floor (the rug's front half included), where a
+/// game's field naturally goes; the furniture stands around it.
 /// </summary>
 public static class LivingRoom
 {
     public const string Name = "living-room";
 
+    /// <summary>Degrees below level of the start view: its centre meets the floor about 2.3 m ahead.</summary>
+    public const float StartPitch = 32f;
+
     public static SimulatedRoom Build()
     {
         var room = new SimulatedRoom(Name)
         {
-            StartPose = new Pose(new Vector3(0f, 1.45f, -1.7f), Angles.FromEuler(38f, 0f, 0f)),
+            StartPose = new Pose(new Vector3(0f, 1.45f, -1.7f), Angles.FromEuler(StartPitch, 0f, 0f)),
             Ambient = new Color(0.42f, 0.40f, 0.38f),
             Background = new Color(0.12f, 0.12f, 0.14f),
         };
@@ -38,7 +43,8 @@ public static class LivingRoom
         // The rug lies on the floor (a few millimetres thick): the floor plane covers it.
         Box(room, "Rug", new Vector3(0, 0.004f, 0.7f), new Vector3(2.4f, 0.008f, 1.7f), SurfaceMaterial.Rug, Color.FromBytes(138, 58, 52));
 
-        Table(room, "Coffee table", new Vector3(0, 0, 0.55f), new Vector2(1.1f, 0.6f), 0.42f, SurfaceMaterial.Wood, Color.FromBytes(120, 78, 44), Color.FromBytes(70, 45, 28));
+        // In front of the sofa, out of the start view's open floor.
+        Table(room, "Coffee table", new Vector3(0.3f, 0, 1.95f), new Vector2(1.1f, 0.6f), 0.42f, SurfaceMaterial.Wood, Color.FromBytes(120, 78, 44), Color.FromBytes(70, 45, 28));
         Table(room, "Dining table", new Vector3(1.85f, 0, 1.4f), new Vector2(1.5f, 0.9f), 0.75f, SurfaceMaterial.Wood, Color.FromBytes(196, 150, 100), Color.FromBytes(110, 75, 45));
         Chair(room, "Dining chair 1", new Vector3(1.45f, 0, 0.7f), 0f);
         Chair(room, "Dining chair 2", new Vector3(2.25f, 0, 0.7f), 0f);
