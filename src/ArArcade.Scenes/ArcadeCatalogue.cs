@@ -26,6 +26,7 @@ public static class ArcadeCatalogue
         scenes.Add(Games.Basketball.BasketBallScene.Name, Games.Basketball.BasketBallScene.Build);
         scenes.Add(Games.Birds.BirdsShooterScene.Name, Games.Birds.BirdsShooterScene.Build);
         scenes.Add(GameMenu.GameMenuScene.Name, GameMenu.GameMenuScene.Build);
+        scenes.Add(Games.Bowling.BowlingScene.Name, Games.Bowling.BowlingScene.Build);
         return scenes;
     }
 }

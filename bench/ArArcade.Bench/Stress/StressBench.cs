@@ -10,7 +10,8 @@ namespace ArArcade.Bench.Stress;
 /// <summary>
 /// The stress scene headless, at populations from 50 to 300 drifters: the frame cost, the cost per
 /// drifter and what each further drifter adds, the allocations per frame (split into frames in which a
-/// drifter was spawned and the rest), and the contacts and spawns a second that were actually played.
+/// drifter was spawned, or in the frame before (a new body's shapes are built in the next physics step),
+/// and the rest), and the contacts and spawns a second that were actually played.
 /// Each population warms up for 10 game seconds, then a minute is measured; every population is played
 /// once unmeasured first so the JIT and the caches are warm.
 /// Run by hand: dotnet run -c Release --project bench/ArArcade.Bench -- stress [populations...]
@@ -26,7 +27,7 @@ public static class StressBench
         int[] populations = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : new[] { 50, 100, 150, 200, 250, 300 };
         foreach (int n in populations) Measure(n);
 
-        Console.WriteLine("| drifters | bodies | frame mean (µs) | median (µs) | p95 (µs) | µs per drifter | µs per added drifter | physics share | B / frame | B / frame without a spawn | B / spawn | contacts / s | spawns / s |");
+        Console.WriteLine("| drifters | bodies | frame mean (µs) | median (µs) | p95 (µs) | µs per drifter | µs per added drifter | physics share | B / frame | B / frame away from spawns | B / spawn | contacts / s | spawns / s |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         Result? previous = null;
         foreach (int n in populations)
@@ -81,12 +82,13 @@ public static class StressBench
     private readonly record struct Result(int Population, int Bodies, double Mean, double Median, double P95, double PhysicsShare,
         double BytesPerFrame, double BytesPerQuietFrame, double BytesPerSpawn, double ContactsPerSecond, double SpawnsPerSecond);
 
-    /// <summary>Collects each frame's cost and sorts its allocations by whether a drifter was spawned in it.</summary>
+    /// <summary>Collects each frame's cost and sorts its allocations by whether a drifter was spawned in it or the frame before.</summary>
     private sealed class Recorder : IFrameProfiler
     {
         private readonly StressSwarm _swarm;
         private long _lastBytes;
         private int _lastSpawned;
+        private bool _spawnedBefore;
 
         public Recorder(StressSwarm swarm) => _swarm = swarm;
 
@@ -107,7 +109,8 @@ public static class StressBench
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long delta = bytes - _lastBytes;
-            if (_swarm.Spawned == _lastSpawned)
+            bool spawned = _swarm.Spawned != _lastSpawned;
+            if (!spawned && !_spawnedBefore)
             {
                 QuietBytes += delta;
                 QuietFrames++;
@@ -116,6 +119,7 @@ public static class StressBench
             {
                 SpawnBytes += delta;
             }
+            _spawnedBefore = spawned;
             _lastSpawned = _swarm.Spawned;
             _lastBytes = bytes;
             if (Frames.Count < Frames.Capacity) Frames.Add(frameTicks);

@@ -62,8 +62,16 @@ internal static class BareRaylibLoop
         {
             Raylib.CloseWindow();
         }
-        if (frameTimesPath is not null)
+        if (frameTimesPath is null) return Cli.ExitCodes.Ok;
+        try
+        {
             File.WriteAllLines(Path.GetFullPath(frameTimesPath), times.Select(t => t.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)));
-        return Cli.ExitCodes.Ok;
+            return Cli.ExitCodes.Ok;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Could not write the frame times to {Path.GetFullPath(frameTimesPath)}: {ex.Message}");
+            return Cli.ExitCodes.Usage;
+        }
     }
 }

@@ -183,8 +183,7 @@ public sealed class DesktopWindow : IDisposable
                     status = ExitCodes.Usage;
                 }
             }
-            WriteFrameTimes();
-            return status;
+            return WriteFrameTimes() ? status : ExitCodes.Usage;
         }
 
         int frames = 0;
@@ -213,8 +212,7 @@ public sealed class DesktopWindow : IDisposable
             }
             if (last) break;
         }
-        WriteFrameTimes();
-        return _screenshotFailed ? ExitCodes.Usage : ExitCodes.Ok;
+        return WriteFrameTimes() && !_screenshotFailed ? ExitCodes.Ok : ExitCodes.Usage;
     }
 
     /// <summary>In a script, every frame the script steps is drawn and paced like a live one.</summary>
@@ -314,18 +312,28 @@ public sealed class DesktopWindow : IDisposable
         _fonts.Draw("default", text, new Vector2(x, top), size, Raylib_cs.Color.White);
     }
 
-    private void WriteFrameTimes()
+    /// <summary>Writes --frame-times, if asked; false (said in one line) when the file cannot be written.</summary>
+    private bool WriteFrameTimes()
     {
-        if (_options.FrameTimesPath is not { } path) return;
+        if (_options.FrameTimesPath is not { } path) return true;
         // One frame a line: its whole duration, the host's share of it (input to scene load; "-" when a
         // script stepped it), the process's CPU time in that frame (all threads), all in ms, and the
         // bytes the drawing allocated on the main thread.
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        File.WriteAllLines(Path.GetFullPath(path), _frameTimes.Select((t, i) => string.Join(' ',
-            t.ToString("0.###", inv),
-            i < _updateTimes.Count ? _updateTimes[i].ToString("0.###", inv) : "-",
-            i < _cpuTimes.Count ? _cpuTimes[i].ToString("0.###", inv) : "-",
-            i < _drawAllocations.Count ? _drawAllocations[i].ToString(inv) : "-")));
+        try
+        {
+            File.WriteAllLines(Path.GetFullPath(path), _frameTimes.Select((t, i) => string.Join(' ',
+                t.ToString("0.###", inv),
+                i < _updateTimes.Count ? _updateTimes[i].ToString("0.###", inv) : "-",
+                i < _cpuTimes.Count ? _cpuTimes[i].ToString("0.###", inv) : "-",
+                i < _drawAllocations.Count ? _drawAllocations[i].ToString(inv) : "-")));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _options.Error.WriteLine($"Could not write the frame times to {Path.GetFullPath(path)}: {ex.Message}");
+            return false;
+        }
     }
 
     public void Dispose()

@@ -62,20 +62,26 @@ internal sealed class FontLibrary : IDisposable
     /// </summary>
     public (TextLayout Layout, Texture2D Texture, float Scale) Layout(string font, string text, float size)
     {
-        if (Resolve(font) is not { } loaded)
+        LoadedFont? loaded = Resolve(font);
+        int raster = loaded is null ? 0 : RasterSize(size);
+        if (!_layouts.TryGetValue((font, text, raster), out TextLayout? layout))
         {
-            TextLayout builtIn = Cached(font, text, 0, () => BuiltInLayout(text));
-            return (builtIn, _builtIn.Texture, size / _builtIn.BaseSize);
+            if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
+            if (loaded is null) layout = BuiltInLayout(text);
+            else
+            {
+                int generation = loaded.Atlas.Generation;
+                layout = loaded.Layout(text, raster);
+                if (loaded.Atlas.Generation != generation)
+                {
+                    // The atlas started afresh while this line was laid out: every layout before is stale.
+                    _layouts.Clear();
+                    layout = loaded.Layout(text, raster);
+                }
+            }
+            _layouts[(font, text, raster)] = layout;
         }
-        int raster = RasterSize(size);
-        int generation = loaded.Atlas.Generation;
-        TextLayout layout = Cached(font, text, raster, () => loaded.Layout(text, raster));
-        if (loaded.Atlas.Generation != generation)
-        {
-            // The atlas started afresh while this line was laid out: lay it out again on the new one.
-            _layouts.Clear();
-            layout = Cached(font, text, raster, () => loaded.Layout(text, raster));
-        }
+        if (loaded is null) return (layout, _builtIn.Texture, size / _builtIn.BaseSize);
         loaded.Upload();
         return (layout, loaded.Texture, size / raster);
     }
@@ -92,15 +98,6 @@ internal sealed class FontLibrary : IDisposable
             : s <= 96 ? 4 * (int)MathF.Ceiling(s / 4)
             : 8 * (int)MathF.Ceiling(s / 8);
         return Math.Min(r, 192);
-    }
-
-    private TextLayout Cached(string font, string text, int raster, Func<TextLayout> make)
-    {
-        if (_layouts.TryGetValue((font, text, raster), out TextLayout? layout)) return layout;
-        if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
-        layout = make();
-        _layouts[(font, text, raster)] = layout;
-        return layout;
     }
 
     private TextLayout BuiltInLayout(string text)

@@ -35,7 +35,11 @@ public sealed class AudioSource : Component
     {
         IAudioDevice? device = Device;
         if (clip is null || device is null || !IsActiveAndEnabled) return;
-        _oneShots.RemoveAll(v => !device.IsPlaying(v));
+        // Forget the one-shots that have finished (a loop, not a predicate: playing a cue allocates nothing).
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!device.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
+        }
         _oneShots.Add(device.Play(clip, Volume * volumeScale, false));
     }
 

@@ -1,19 +1,38 @@
+using System.Collections;
+
 namespace ArArcade.Host.Audio;
 
 /// <summary>
 /// The headless device: plays nothing, records every call, and counts a voice as playing until it is
-/// stopped or its clip's length has passed on the given clock.
+/// stopped or its clip's length has passed on the given clock. It keeps the last <see cref="EventCapacity"/>
+/// calls, oldest first: a long headless run (a restarted drag sound is two calls a frame) stays bounded
+/// and, once the record is full, allocates nothing.
 /// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
+    public const int DefaultEventCapacity = 4096;
+
     private readonly Func<double> _clock;
     private readonly Dictionary<int, (double End, bool Loop)> _voices = new();
-    private readonly List<AudioEvent> _events = new();
+    private readonly List<int> _finished = new();
+    private readonly AudioEvent[] _ring;
+    private readonly EventView _view;
+    private int _first;
+    private int _count;
     private int _nextVoice = 1;
 
-    public RecordingAudioDevice(Func<double> clock) => _clock = clock;
+    public RecordingAudioDevice(Func<double> clock, int eventCapacity = DefaultEventCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(eventCapacity, 1);
+        _clock = clock;
+        _ring = new AudioEvent[eventCapacity];
+        _view = new EventView(this);
+    }
 
-    public IReadOnlyList<AudioEvent> Events => _events;
+    public int EventCapacity => _ring.Length;
+
+    /// <summary>The recorded calls, oldest first (the last <see cref="EventCapacity"/> of them).</summary>
+    public IReadOnlyList<AudioEvent> Events => _view;
 
     /// <summary>Voices currently sounding.</summary>
     public int PlayingCount
@@ -31,14 +50,14 @@ public sealed class RecordingAudioDevice : IAudioDevice
         int voice = _nextVoice++;
         double now = _clock();
         _voices[voice] = (now + clip.LengthSeconds, loop);
-        _events.Add(new AudioEvent(AudioEventKind.Play, voice, clip.Name, volume, loop, now));
+        Record(new AudioEvent(AudioEventKind.Play, voice, clip.Name, volume, loop, now));
         return voice;
     }
 
     public void Stop(int voice)
     {
         if (!_voices.Remove(voice)) return;
-        _events.Add(new AudioEvent(AudioEventKind.Stop, voice, "", 0f, false, _clock()));
+        Record(new AudioEvent(AudioEventKind.Stop, voice, "", 0f, false, _clock()));
     }
 
     public bool IsPlaying(int voice) =>
@@ -47,13 +66,51 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public void Update()
     {
         if (_voices.Count == 0) return;
-        List<int>? done = null;
+        double now = _clock();
         foreach (var (voice, v) in _voices)
         {
-            if (!v.Loop && _clock() >= v.End) (done ??= new()).Add(voice);
+            if (!v.Loop && now >= v.End) _finished.Add(voice);
         }
-        if (done is not null) foreach (int voice in done) _voices.Remove(voice);
+        foreach (int voice in _finished) _voices.Remove(voice);
+        _finished.Clear();
     }
 
-    public void ClearEvents() => _events.Clear();
+    public void ClearEvents()
+    {
+        _first = 0;
+        _count = 0;
+    }
+
+    private void Record(AudioEvent e)
+    {
+        if (_count < _ring.Length)
+        {
+            _ring[(_first + _count) % _ring.Length] = e;
+            _count++;
+            return;
+        }
+        _ring[_first] = e;
+        _first = (_first + 1) % _ring.Length;
+    }
+
+    private sealed class EventView(RecordingAudioDevice device) : IReadOnlyList<AudioEvent>
+    {
+        public int Count => device._count;
+
+        public AudioEvent this[int index]
+        {
+            get
+            {
+                if ((uint)index >= (uint)device._count) throw new ArgumentOutOfRangeException(nameof(index), index, $"{device._count} calls are recorded.");
+                return device._ring[(device._first + index) % device._ring.Length];
+            }
+        }
+
+        public IEnumerator<AudioEvent> GetEnumerator()
+        {
+            for (int i = 0; i < device._count; i++) yield return this[i];
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

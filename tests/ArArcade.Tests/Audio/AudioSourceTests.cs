@@ -20,13 +20,35 @@ public class AudioSourceTests
     public void The_shipped_catapult_clips_load_from_the_resources_by_name()
     {
         var (session, _, _) = Scene();
-        foreach (string name in new[] { "Catapultload", "CatapultRelease" })
+        foreach (string name in new[] { "Catapultload", "CatapultRelease", "CatapultDrag" })
         {
             AudioClip? clip = AudioSystem.LoadClip(session.Runtime, name);
             Assert.NotNull(clip);
             Assert.InRange(clip!.LengthSeconds, 0.3f, 2f);
             Assert.Equal(name, clip.Name);
         }
+    }
+
+    [Fact]
+    public void The_recording_device_keeps_the_last_calls_oldest_first_and_forgets_finished_voices()
+    {
+        double now = 0;
+        var device = new RecordingAudioDevice(() => now, eventCapacity: 3);
+        var clip = new AudioClip("Tick", null, 0.5f);
+        int first = device.Play(clip, 1f, false);
+        for (int i = 0; i < 4; i++) device.Stop(device.Play(clip, 0.1f * (i + 1), false));
+        Assert.Equal(3, device.Events.Count);
+        Assert.Equal(new[] { AudioEventKind.Stop, AudioEventKind.Play, AudioEventKind.Stop }, device.Events.Select(e => e.Kind));
+        Assert.Equal(0.4f, device.Events[1].Volume);
+        Assert.Throws<ArgumentOutOfRangeException>(() => device.Events[3]);
+
+        Assert.True(device.IsPlaying(first));
+        now = 0.6;
+        device.Update();
+        Assert.False(device.IsPlaying(first));
+        Assert.Equal(0, device.PlayingCount);
+        device.ClearEvents();
+        Assert.Empty(device.Events);
     }
 
     [Theory]

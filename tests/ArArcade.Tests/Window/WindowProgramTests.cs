@@ -81,20 +81,21 @@ public class WindowProgramTests
     }
 
     [WindowTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_screenshot_that_cannot_be_written_says_so_and_exits_2(bool fromScript)
+    [InlineData("--screenshot", "Could not save the screenshot")]
+    [InlineData("screenshot", "line 2: cannot write '/proc/ararcade-out'")]
+    [InlineData("--frame-times", "Could not write the frame times to /proc/ararcade-out")]
+    public void An_output_file_that_cannot_be_written_says_so_and_exits_2(string how, string message)
     {
         // /proc takes no new files, not even from root.
-        const string png = "/proc/ararcade-shot.png";
+        const string file = "/proc/ararcade-out";
         string script = Path.Combine(Path.GetTempPath(), $"ararcade-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(script, $"frames 3\nscreenshot {png}\nframes 3\n");
+        File.WriteAllText(script, $"frames 3\nscreenshot {file}\nframes 3\n");
         try
         {
-            string[] args = fromScript ? new[] { "--script", script } : new[] { "--frames", "5", "--screenshot", png };
+            string[] args = how == "screenshot" ? new[] { "--script", script } : new[] { "--frames", "5", how, file };
             var (exit, output) = WindowProgram.Run(Timeout, args);
             Assert.True(exit == 2, output);
-            Assert.Contains(fromScript ? $"line 2: cannot write '{png}'" : "Could not save the screenshot", output);
+            Assert.Contains(message, output);
             Assert.DoesNotContain("Saved screenshot", output);
         }
         finally

@@ -27,7 +27,7 @@ public static class AnimalTemplate
     public const float Mass = 0.8f;
 
     /// <summary>Spin lost on the ground: a bird that fell short rolls to a stop instead of on into the tower.</summary>
-    public const float AngularDrag = 4f;
+    public const float AngularDrag = 20f;
 
     private static readonly Color Feathers = Color.FromBytes(214, 38, 38);
     private static readonly Color Belly = Color.FromBytes(240, 214, 170);
@@ -39,7 +39,7 @@ public static class AnimalTemplate
         SceneObject bird = ModelKit.Root(Name);
         bird.Tag = CatapultHandler.AnimalTag;
         bird.Layer = BirdsLayers.Animal;
-        bird.AddComponent(new SphereCollider { Radius = Radius, Bounciness = 0.2f, Friction = 0.5f });
+        bird.AddComponent(new SphereCollider { Radius = Radius, Bounciness = 0.1f, Friction = 1f });
         bird.AddComponent(new RigidBody { Mass = Mass, AngularDrag = AngularDrag, UseGravity = false, ContinuousCollision = true });
 
         ModelKit.Part(bird, "Body", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2 * Radius), Feathers);

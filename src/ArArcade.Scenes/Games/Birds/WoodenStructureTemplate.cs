@@ -22,7 +22,7 @@ public static class WoodenStructureTemplate
     /// <summary>Pine, in kg/m³: a post weighs under a kilogram, the long planks about two.</summary>
     public const float WoodDensity = 500f;
 
-    public static readonly Vector3 PlatformSize = new(1.0f, 0.03f, 0.5f);
+    public static readonly Vector3 PlatformSize = new(0.94f, 0.03f, 0.28f);
 
     /// <summary>An invisible ground around the platform, level with the surface, that catches what falls off it.</summary>
     public static readonly Vector3 GroundSize = new(3f, 0.1f, 3f);

@@ -28,7 +28,8 @@ public class BirdsPlayTests
     [InlineData(1.5f, 320f, 0.5f, true)]
     [InlineData(2f, 320f, 0.5f, true)]
     [InlineData(3f, 320f, 0.5f, true)]
-    [InlineData(3f, 320f, 0.3f, true)]
+    [InlineData(2.5f, 320f, 0.5f, true)]
+    [InlineData(3f, 320f, 0.8f, true)]
     [InlineData(2f, 96f, 0.1f, false)]
     [InlineData(3f, 96f, 0.1f, false)]
     public void A_pull_of_a_third_of_the_screen_reaches_the_tower_where_the_phone_points_and_a_flick_drops_short(
@@ -116,6 +117,38 @@ public class BirdsPlayTests
         Assert.NotEmpty(struck);
         p.Session.Frames(10);
         Assert.All(popups, popup => Assert.True(popup.IsDestroyed));
+    }
+
+    [Fact]
+    public void Taps_before_placing_a_pull_off_the_screen_and_a_restart_mid_flight_leave_the_game_sound()
+    {
+        BirdsPlayer p = BirdsPlayer.Load();
+        p.Session.Tap(new Vector2(60, 700)).Tap(new Vector2(60, 700));
+        Vector2 start = p.Session.ScreenPointOf("StartButton");
+        p.Session.Tap(start).Tap(start);
+        Assert.False(p.Session.IsActive("StartPanel"));
+        p.Session.Frames(3).Tap(new Vector2(270, 300)).Tap(new Vector2(270, 300)).Seconds(0.5f);
+        Assert.Single(p.Session.Runtime.Objects, o => o.Name == WoodenStructureTemplate.RootName + "(Clone)");
+
+        // Pulled down past the bottom edge and let go out there, off the catapult: thrown, not counted.
+        SceneObject thrown = p.Bird!;
+        Vector2 bird = p.Session.ScreenPointOf(thrown);
+        p.Session.Press(bird).Drag(new Vector2(270, 1400), 0.4f).Release().Seconds(0.3f);
+        Assert.Null(thrown.Transform.Parent);
+        Assert.Equal(CatapultHandler.Shots, p.Handler.AnimalCount);
+
+        // Restart while the bird is in the air.
+        p.Session.Seconds(1f);
+        p.Aim(BirdsPlayer.TowerMiddle).Session.Frames(1);
+        p.Shoot(320f, 0.5f).Session.Frames(3);
+        p.Session.Click("RestartButton").Frames(2);
+        Assert.Equal(BirdsShooterScene.Name, p.Session.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(CatapultHandler.Shots, p.Handler.AnimalCount);
+        Assert.Equal("0", p.Session.Text("ScoreText"));
+        Assert.Single(p.Session.Runtime.Objects, o => o.GetComponent<GamesAudioSource>() is not null);
+        p.Session.Seconds(1f);
+        Assert.All(p.Session.Runtime.Objects, o => Assert.True(float.IsFinite(o.Transform.Position.Length()), $"{o.Name} at {o.Transform.Position}"));
+        Assert.Empty(p.Session.Runtime.Faults);
     }
 
     [Fact]
