@@ -7,6 +7,7 @@ using BenchmarkDotNet.Running;
 if (args.Length > 0 && args[0] == "scenes") return ScenePlayBench.Run(args.Length > 1 ? args[1] : "scripts");
 if (args.Length > 0 && args[0] == "physics-overload") return PhysicsOverloadBench.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 16);
 if (args.Length > 0 && args[0] == "physics-contacts") return PhysicsContactAllocationBench.Run();
+if (args.Length > 0 && args[0] == "physics-threads") return PhysicsSettingsSweep.CheckThreads(args.Length > 1 ? int.Parse(args[1]) : 20);
 if (args.Length > 0 && args[0] == "physics-settings") return PhysicsSettingsSweep.Run(args.Length > 1 ? int.Parse(args[1]) : 5);
 // "birds" plays the birds shooter's phases (at rest, pulling, a shot, the tower collapsing) and prints their costs.
 if (args.Length > 0 && args[0] == "birds") return ArArcade.Bench.Games.BirdsShooterBench.Run();

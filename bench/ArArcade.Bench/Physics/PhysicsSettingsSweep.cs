@@ -25,7 +25,7 @@ public static class PhysicsSettingsSweep
     public static int Run(int runs)
     {
         PhysicsSettings d = PhysicsSettings.Default;
-        PhysicsSettings before = d with { Substeps = 4, SolverIterations = 4, RelaxationIterations = 2, SweepPasses = 4 };
+        PhysicsSettings before = d with { Substeps = 4, SolverIterations = 4, RelaxationIterations = 2, SweepPasses = 4, SleepSeconds = 1f };
         PhysicsSettings one = before with { SweepPasses = 1 };
         var candidates = new (string Name, PhysicsSettings Settings, Action<World>? Tweak)[]
         {
@@ -45,12 +45,12 @@ public static class PhysicsSettingsSweep
             ("engine: regular (not repeatable) solve", before, w => w.SolveMode = SolveMode.Regular),
             ("1 pass + 2 × (6, 2)", one with { Substeps = 2, SolverIterations = 6 }, null),
             ("1 pass + 1 × (8, 4)", one with { Substeps = 1, SolverIterations = 8, RelaxationIterations = 4 }, null),
-            ("1 pass + sleep after 0.5 s", one with { SleepSeconds = 0.5f }, null),
+            ("1 pass + sleep after 0.5 s (the default now)", one with { SleepSeconds = 0.5f }, null),
             ("1 pass + swept beyond 1", one with { SweepShare = 1f }, null),
             ("1 pass + 2 × (6, 2) + sleep after 0.5 s", one with { Substeps = 2, SolverIterations = 6, SleepSeconds = 0.5f }, null),
             ("1 pass, multithreaded", one with { Multithreaded = true }, null),
             ("1 pass + 2 × (6, 2) + sleep after 0.5 s, multithreaded", one with { Substeps = 2, SolverIterations = 6, SleepSeconds = 0.5f, Multithreaded = true }, null),
-            ("default now", d, null),
+            ("1 pass + 1 × (8, 4) + sleep after 0.5 s", one with { Substeps = 1, SolverIterations = 8, RelaxationIterations = 4, SleepSeconds = 0.5f }, null),
         };
         string[] only = Environment.GetEnvironmentVariable("SWEEP_ONLY")?.Split(',') ?? Array.Empty<string>();
 
@@ -104,6 +104,31 @@ public static class PhysicsSettingsSweep
         Runtime host = PhysicsScenesForBench.BuildHost(recipes, settings);
         _tweak?.Invoke(host.Physics.World);
         return host;
+    }
+
+    /// <summary>The collapse on worker threads, played again and again, against one thread: how many runs differ.</summary>
+    public static int CheckThreads(int runs)
+    {
+        foreach ((int passes, float sleep) in new[] { (1, 0.5f), (4, 1f) })
+        {
+            PhysicsSettings one = PhysicsSettings.Default with { SweepPasses = passes, SleepSeconds = sleep };
+            var reference = PlayCollapse(one);
+            int differMulti = 0, differSingle = 0;
+            for (int r = 0; r < runs; r++)
+            {
+                if (!reference.SequenceEqual(PlayCollapse(one with { Multithreaded = true }))) differMulti++;
+                if (!reference.SequenceEqual(PlayCollapse(one))) differSingle++;
+            }
+            Console.WriteLine($"sweep passes {passes}, sleep after {sleep} s: of {runs} runs, {differMulti} multithreaded and {differSingle} single-threaded differ from the first single-threaded run");
+        }
+        return 0;
+    }
+
+    private static (Vector3, Quaternion)[] PlayCollapse(PhysicsSettings s)
+    {
+        Runtime host = PhysicsScenesForBench.BuildHost(BodyRecipe.Collapse300(), s);
+        for (int i = 0; i < Steps; i++) host.Physics.Step(Dt);
+        return host.Objects.Select(o => (o.Transform.Position, o.Transform.Rotation)).ToArray();
     }
 
     private static string Mark(bool ok) => ok ? "yes" : "**no**";

@@ -85,10 +85,11 @@ public sealed record PhysicsSettings
     }
 
     /// <summary>
-    /// Steps on the engine's worker threads. The deterministic solve gives the same result as one thread;
-    /// it pays only with many awake bodies and idle cores (a window's software renderer wants them too).
+    /// Steps on the engine's worker threads. For measurement only (the benchmarks show what it would buy): the
+    /// engine's deterministic solve matched one thread in hundreds of runs of the 300-body collapse, but not in
+    /// every one, and replays and scripted tests depend on every run being the same.
     /// </summary>
-    public bool Multithreaded { get; init; }
+    internal bool Multithreaded { get; init; }
 
     private static float NonNegative(float value, string name) =>
         value >= 0f && !float.IsInfinity(value) ? value : throw new ArgumentOutOfRangeException(name, value, "Must be a non-negative number.");
