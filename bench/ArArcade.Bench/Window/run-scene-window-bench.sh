@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Frame times of the real window in every scene of the catalogue, run by hand: each scene at 540x960
 # under a virtual screen, unpaced (no 60 Hz wait), while it plays. A scene with a win script
-# (scripts/*-win.txt whose first "scene" line names it) plays it; any other stands still for WAIT_S
-# game seconds.
+# (scripts/*-win.txt whose first "scene" line names it, else another script of that scene) plays it;
+# any other stands still for WAIT_S game seconds.
 # Scripted frames step fixed 1/60 s of game time, so every run draws the same frames whatever the
 # speed; the first WARMUP_FRAMES are left out (the first frames pay for the JIT and the first scan).
 #
@@ -28,11 +28,12 @@ mapfile -t scenes < <(dotnet "$program" --headless --scene "" 2>&1 | sed -n 's/.
 if (( ${#scenes[@]} == 0 )); then echo "Could not read the scene list from the program." >&2; exit 1; fi
 # SCENES="A;B" picks some (names may hold blanks).
 if [[ -n "${SCENES:-}" ]]; then IFS=';' read -r -a scenes <<<"$SCENES"; fi
-# The win script of each scene: the first "scene" line of scripts/*-win.txt names it.
+# The script of each scene: the first "scene" line of a script names it; a win script
+# (scripts/*-win.txt) before any other (bowling's is a strike script).
 declare -A win
-for f in scripts/*-win.txt; do
+for f in scripts/*-win.txt scripts/*.txt; do
   name="$(sed -n 's/^scene[[:space:]]\+//p' "$f" | head -n 1 | sed 's/[[:space:]]*#.*//; s/^"//; s/"[[:space:]]*$//')"
-  [[ -n "$name" ]] && win["$name"]="$f"
+  [[ -n "$name" && -z "${win[$name]:-}" ]] && win["$name"]="$f"
 done
 
 printf "wait %s\n" "$wait_s" >"$out/still.txt"
