@@ -84,7 +84,7 @@ public sealed class RoomBody
         _startInside.Clear();
         for (int i = 0; i < _obstacles.Count; i++)
         {
-            if (_obstacles[i].Distance(p, out _) < Radius) _startInside.Add(i);
+            if (_obstacles[i].Distance(p, out _) < Radius - Slack) _startInside.Add(i);
         }
         bool startOnFloor = OnFloor(p);
         Vector2 d = Flat(to) - p;

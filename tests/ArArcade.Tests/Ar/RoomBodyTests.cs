@@ -38,13 +38,20 @@ public class RoomBodyTests
         Vector3 end = room.Walk(new Vector3(-1f, 1.4f, -1.7f), new Vector3(-1f, 1.4f, 1.5f));
         Assert.True(Vector3.Distance(new Vector3(-1f, 1.4f, 1.5f), end) < 1e-3f, $"ended at {end}");
 
-        // Long walks in every direction from the start end somewhere a person can stand.
+        // Long walks in every direction from the start, at once or a frame at a time (as the window walks,
+        // pressing on into whatever stopped it), end somewhere a person can stand.
         Vector3 start = room.Room.StartPose.Position;
         for (int deg = 0; deg < 360; deg += 15)
         {
             Vector3 dir = new(MathF.Sin(deg * Angles.Deg2Rad), 0, MathF.Cos(deg * Angles.Deg2Rad));
             Vector3 stop = room.Walk(start, start + dir * 10f);
             Assert.False(room.IsBlocked(stop), $"walking toward {deg}° ended inside something at {stop}");
+            Vector3 at = start;
+            for (int frame = 0; frame < 300; frame++)
+            {
+                at = room.Walk(at, at + dir * (1.4f / 60f));
+                Assert.False(room.IsBlocked(at), $"walking toward {deg}° went into something at {at} after {frame} frames");
+            }
         }
     }
 
