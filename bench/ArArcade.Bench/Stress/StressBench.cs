@@ -13,7 +13,9 @@ namespace ArArcade.Bench.Stress;
 /// drifter was spawned, or in the frame before (a new body's shapes are built in the next physics step),
 /// and the rest), and the contacts and spawns a second that were actually played.
 /// Each population warms up for 10 game seconds, then a minute is measured; every population is played
-/// once unmeasured first so the JIT and the caches are warm.
+/// once unmeasured first so the JIT and the caches are warm. A last line plays the largest population
+/// with the turnover stopped (the flock flies and the gun fires, nothing is spawned or destroyed): the
+/// host's frame path alone, which should allocate nothing.
 /// Run by hand: dotnet run -c Release --project bench/ArArcade.Bench -- stress [populations...]
 /// </summary>
 public static class StressBench
@@ -38,12 +40,18 @@ public static class StressBench
                 $"| {r.Population} | {r.Bodies} | {F(r.Mean)} | {F(r.Median)} | {F(r.P95)} | {r.Mean / r.Population:F2} | {marginal} | {r.PhysicsShare:P0} | {r.BytesPerFrame:F0} | {r.BytesPerQuietFrame:F0} | {r.BytesPerSpawn:F0} | {r.ContactsPerSecond:F1} | {r.SpawnsPerSecond:F1} |"));
             previous = r;
         }
+
+        int largest = populations.Max();
+        Result steady = Measure(largest, turnover: false);
+        Console.WriteLine();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Without turnover, {largest} drifters: frame mean {F(steady.Mean)} µs, {steady.BytesPerFrame:F2} B / frame over {MeasuredFrames} frames, {steady.ContactsPerSecond:F1} contacts / s."));
         return 0;
     }
 
     private static string F(double v) => v.ToString("F1", CultureInfo.InvariantCulture);
 
-    private static Result Measure(int population)
+    private static Result Measure(int population, bool turnover = true)
     {
         var catalogue = new SceneCatalogue().Add(StressScene.Name, b => StressScene.Build(b, population));
         var session = new PlaySession(catalogue, seed: 7);
@@ -51,6 +59,8 @@ public static class StressBench
         session.Frames(WarmUpFrames);
         StressSwarm swarm = session.Runtime.FindComponent<StressSwarm>()!;
         StressGun gun = session.Runtime.FindComponent<StressGun>()!;
+        swarm.Turnover = turnover;
+        if (!turnover) session.Frames(WarmUpFrames);
 
         var recorder = new Recorder(swarm);
         session.Runtime.Profiler = recorder;

@@ -263,7 +263,7 @@ public sealed class DesktopWindow : IDisposable
         if (roomShows) _world.Draw(runtime, runtime.MainCamera, phone.Position, phone.Rotation);
         _ui.Draw(runtime);
         if (roomShows && _options.Script is null && runtime.MainCamera is { DeviceControlled: true } && _body.IsViewBlocked(_rig.Pose)) DrawHint(BlockedViewHint);
-        string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height);
+        string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height, _input.QuickTap);
         if (picked is not null)
         {
             runtime.Log.Write($"Opening scene \"{picked}\" from the scene picker.");

@@ -28,6 +28,12 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     /// <summary>While set (the scene picker is open), the app sees no finger and no keys.</summary>
     public bool Suspended { get; set; }
 
+    /// <summary>
+    /// True in a frame that follows a press and release both between two frames (after <see cref="Read"/>):
+    /// the window's own overlays (the scene picker) take it as a click.
+    /// </summary>
+    public bool QuickTap { get; private set; }
+
     /// <summary>This frame's key presses in the order typed (after <see cref="PollKeys"/>).</summary>
     public IReadOnlyList<KeyPress> Pressed => _pressed;
 
@@ -51,6 +57,8 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     {
         // Presses the X server saw since the last frame, whatever became of the button since.
         bool pressedBetweenFrames = _presses is not null && _presses.Take(1) > 0;
+        QuickTap = pressedBetweenFrames && !_wasDown && !Raylib.IsMouseButtonDown(MouseButton.Left) && !Raylib.IsMouseButtonReleased(MouseButton.Left)
+            && Raylib.IsCursorOnScreen();
         Array.Clear(state.KeysDown);
         state.PointerCanceled = false;
         state.PointerPosition = Raylib.GetMousePosition();
@@ -68,7 +76,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
             _tapEnds = false;
             down = false;
         }
-        else if (!down && !_wasDown && pressedBetweenFrames && Raylib.IsCursorOnScreen())
+        else if (QuickTap)
         {
             // Pressed and let go before this frame looked: the touch begins now and ends next frame.
             down = true;

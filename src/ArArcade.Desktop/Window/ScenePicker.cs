@@ -24,8 +24,8 @@ internal sealed class ScenePicker
 
     public void Close() => IsOpen = false;
 
-    /// <summary>Draws the list and returns the scene clicked this frame, if any.</summary>
-    public string? DrawAndPick(IReadOnlyList<string> scenes, string active, int width, int height)
+    /// <summary>Draws the list and returns the scene clicked this frame (a release, or a tap quicker than a frame), if any.</summary>
+    public string? DrawAndPick(IReadOnlyList<string> scenes, string active, int width, int height, bool quickTap = false)
     {
         if (!IsOpen) return null;
         float scale = MathF.Min(width / 540f, height / 960f);
@@ -67,7 +67,7 @@ internal sealed class ScenePicker
             Raylib.DrawRectangleRounded(rec, 0.3f, 6, bg);
             _fonts.Draw("default", scene, new Vector2(rec.X + 16 * scale, rec.Y + (rec.Height - 26 * scale) / 2f), 26 * scale,
                 test ? new Color(190, 195, 205, 255) : Color.White);
-            if (hover && Raylib.IsMouseButtonReleased(MouseButton.Left)) picked = scene;
+            if (hover && (Raylib.IsMouseButtonReleased(MouseButton.Left) || quickTap)) picked = scene;
         }
         if (picked is not null) IsOpen = false;
         return picked;

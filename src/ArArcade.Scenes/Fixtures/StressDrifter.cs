@@ -22,7 +22,7 @@ public sealed class StressDrifter : ScriptComponent
     protected override void OnFrame()
     {
         if (_swarm is null || _body is null) return;
-        _lifeLeft -= Time.DeltaTime;
+        if (_swarm.Turnover) _lifeLeft -= Time.DeltaTime;
         if (_lifeLeft <= 0f)
         {
             _swarm.Expired();

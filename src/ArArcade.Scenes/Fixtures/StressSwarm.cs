@@ -19,6 +19,9 @@ public sealed class StressSwarm : ScriptComponent
     private const float ShortestLife = 30f;
     private const float LongestLife = 90f;
 
+    /// <summary>When off, lives stop running out: the flock keeps flying but nothing is spawned or destroyed (the bench's steady state).</summary>
+    public bool Turnover = true;
+
     /// <summary>Drifters alive now.</summary>
     public int Alive { get; private set; }
 

@@ -1,3 +1,4 @@
+using ArArcade.App.Shell;
 using ArArcade.Host.Headless;
 using ArArcade.Scenes;
 
@@ -15,12 +16,15 @@ public class SceneCyclingTests
     [Fact]
     public void Fifty_rounds_of_every_scene_return_to_the_baseline()
     {
+        // A fresh sound registry, as in a new process: its keeper object appears on the first visit of the
+        // scene that makes it and stays for good, so the baseline is the second round.
+        AudioManager.Forget();
         var session = new PlaySession(ArcadeCatalogue.Create());
         IReadOnlyList<string> scenes = session.Runtime.Scenes.Catalogue.Names;
 
         var baselineObjects = new Dictionary<string, int>();
-        RunCycle(session, scenes, baselineObjects);
         RunCycle(session, scenes, null);
+        RunCycle(session, scenes, baselineObjects);
         long baselineMemory = SettledMemory();
 
         for (int i = 2; i < Cycles; i++)

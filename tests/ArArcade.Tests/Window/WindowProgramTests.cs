@@ -152,8 +152,10 @@ public class WindowProgramTests
         Assert.True(program.WaitForLine("Opening https://", TimeSpan.FromSeconds(10)), "the quick tap was lost:\n" + program.Output);
     }
 
-    [WindowFact]
-    public void F1_opens_the_scene_picker_and_a_click_on_a_row_opens_that_scene()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F1_opens_the_scene_picker_and_a_click_on_a_row_opens_that_scene(bool quickTap)
     {
         var names = ArcadeCatalogue.Create().Names;
         // The app's scenes come first, then a heading row and the test scenes.
@@ -166,7 +168,14 @@ public class WindowProgramTests
         WindowProgram.XDoTool("key", "F1");
         Thread.Sleep(300);
         // At 540×960 the picker's rows start 100 px down and are 56 px tall.
-        Click(window, new Vector2(270, 100 + 56 * row + 28));
+        var at = new Vector2(270, 100 + 56 * row + 28);
+        if (!quickTap) Click(window, at);
+        else
+        {
+            WindowProgram.XDoTool("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
+            Thread.Sleep(150);
+            WindowProgram.XDoTool("mousedown", "1", "mouseup", "1");
+        }
 
         Assert.True(program.WaitForLine("Opening scene \"WindowCheck\" from the scene picker.", TimeSpan.FromSeconds(10)), program.Output);
     }

@@ -23,8 +23,10 @@ public static class RugbyScene
     public const string Name = "Rugby";
 
     /// <summary>From the posts to the tee, on the ground.</summary>
-    public const float TeeDistance = 1.6f;
-    public const float PostSpacing = 0.9f;
+    /// <remarks>With the posts placed at the start view's 2–3 m, the tee is on screen together with the crossbar.</remarks>
+    public const float TeeDistance = 1.3f;
+    /// <summary>Narrow enough that a kick at either end of the aim sweep goes wide from the tee.</summary>
+    public const float PostSpacing = 0.7f;
     public const float CrossbarHeight = 0.6f;
     public const float UprightHeight = 2.4f;
     /// <summary>A kick between the uprights counts up to this height, as if the uprights went on.</summary>
@@ -58,7 +60,7 @@ public static class RugbyScene
         SceneObject field = BuildField(b, out SceneObject tee);
 
         GameHud ui = KickGameHud.Build(b, "Rugby",
-            "Press Start, point the phone at open floor about 3 m away (at least 1.5 m) and, once the ring shows there, tap to place the posts; the tee is 1.6 m in front of them.",
+            "Press Start, point the phone at open floor about 3 m away (at least 1.5 m) and, once the ring shows there, tap to place the posts; the tee is 1.3 m in front of them.",
             "Touch the ball and hold still to charge, lift to kick it over the bar between the posts.");
         FieldArrow.Attach(ui, field, new Vector3(0, PitchThickness + CrossbarHeight, 0));
         // Shown by the placement's start.

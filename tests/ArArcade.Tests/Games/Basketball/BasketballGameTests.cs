@@ -242,6 +242,44 @@ public class BasketballGameTests
     }
 
     [Fact]
+    public void An_arrow_at_the_screen_edge_points_to_the_hoop_while_it_is_out_of_view()
+    {
+        PlaySession s = Load();
+        s.Frames(2);
+        Assert.False(s.IsActive("FieldArrow"));
+        s.StartAndPlace().WaitForBall();
+
+        // Looking at the rim: no arrow.
+        s.DeviceAt(Standing, RimCentre(s)).Frames(1);
+        Assert.False(s.IsActive("FieldArrow"));
+
+        // Turned well to the left of it, then well above it, then right round: the arrow stands at the
+        // edge on the hoop's side, pointing its way.
+        UiArrow arrow;
+        foreach (Vector3 look in new[] { RimCentre(s) + new Vector3(-4f, 0, 0), RimCentre(s) + new Vector3(0, 6f, 0), Standing - (RimCentre(s) - Standing) })
+        {
+            s.DeviceAt(Standing, look).Frames(1);
+            Assert.True(s.IsActive("FieldArrow"), $"no arrow looking at {look}");
+            arrow = s.Find("FieldArrow").GetComponent<UiArrow>()!;
+            Vector2 centre = s.ScreenPointOf("FieldArrow");
+            Vector3 rim = s.Runtime.MainCamera!.WorldToScreenPoint(RimCentre(s), s.Runtime.Screen.Width, s.Runtime.Screen.Height);
+            if (rim.Z > 0)
+            {
+                // The arrow points from the screen's middle toward where the rim lies.
+                Vector2 toward = Vector2.Normalize(new Vector2(rim.X, rim.Y) - new Vector2(270, 480));
+                Vector2 pointing = new(MathF.Cos(arrow.Angle * MathF.PI / 180f), MathF.Sin(arrow.Angle * MathF.PI / 180f));
+                Assert.True(Vector2.Dot(toward, pointing) > 0.99f, $"points {arrow.Angle}° for a rim at {rim}");
+            }
+            var screen = new ArArcade.Host.Mathematics.ScreenRect(0, 0, 540, 960);
+            Assert.True(screen.Contains(centre), $"the arrow is off the screen at {centre}");
+            Assert.True(MathF.Min(MathF.Min(centre.X, 540 - centre.X), MathF.Min(centre.Y, 960 - centre.Y)) < 140f, $"the arrow is not at an edge: {centre}");
+        }
+
+        s.DeviceAt(Standing, RimCentre(s)).Frames(1);
+        Assert.False(s.IsActive("FieldArrow"));
+    }
+
+    [Fact]
     public void Before_any_charge_the_power_reads_1_and_the_gauge_a_quarter()
     {
         PlaySession s = Load().Frames(2);

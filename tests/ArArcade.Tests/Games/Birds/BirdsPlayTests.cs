@@ -89,6 +89,7 @@ public class BirdsPlayTests
         p.Shoot(320f, 0.5f);
 
         var popups = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        var lastDistance = new Dictionary<SceneObject, float>(ReferenceEqualityComparer.Instance);
         var struck = new List<(SceneObject Piece, int Frame)>();
         for (int frame = 0; frame < 60; frame++)
         {
@@ -96,6 +97,10 @@ public class BirdsPlayTests
             Vector3 camera = p.Session.Runtime.MainCamera!.Transform.Position;
             foreach (SceneObject popup in p.Session.Runtime.Objects.Where(o => o.Name == ScorePopupTemplate.Name + "(Clone)").ToList())
             {
+                // Each physics step draws it straight toward the phone by its speed times the step.
+                float distance = Vector3.Distance(popup.Transform.Position, camera);
+                if (lastDistance.TryGetValue(popup, out float before)) Assert.Equal(before - ScorePopupTemplate.Speed / 60f, distance, 4);
+                lastDistance[popup] = distance;
                 if (!popups.Add(popup)) continue;
                 // Made this frame: it faces the phone, and its splinters fly.
                 Vector3 toCamera = Vector3.Normalize(camera - popup.Transform.Position);

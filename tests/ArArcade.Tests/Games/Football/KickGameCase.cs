@@ -61,8 +61,8 @@ public sealed record KickGameCase(
 
     public static readonly KickGameCase Rugby = new(
         RugbyScene.Name, RugbyScene.BallName,
-        // 1.7 m behind the tee, which lies 1.6 m in front of the posts.
-        Behind: new Vector3(0, 1.3f, -1.5f),
+        // 1.7 m behind the tee, which lies 1.3 m in front of the posts.
+        Behind: new Vector3(0, 1.3f, -1.2f),
         NextBallAfter: 1.1f, GoalCountsAfter: 0.8f, MissAim: 1f,
         // The base speed 5 times the kick's 1.5.
         RestKickSpeed: 7.5f,

@@ -22,7 +22,7 @@ public class KickGameNavigationTests
 
     [Theory]
     [InlineData("Football", "FootBall", 1.2f, -1.0f, 2.6f)]
-    [InlineData("Rugby", "RugbyBall", 1.3f, -1.5f, 1.1f)]
+    [InlineData("Rugby", "RugbyBall", 1.3f, -1.2f, 1.1f)]
     public void Restart_after_a_lost_match_reloads_the_game_with_a_fresh_match(string scene, string ball, float height, float z, float nextBall)
     {
         KickGamePlayer p = KickGamePlayer.Load(scene, ball, seed: 1).Place().Stand(new(0, height, z), 30f);

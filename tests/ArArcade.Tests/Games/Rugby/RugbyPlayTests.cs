@@ -10,8 +10,8 @@ namespace ArArcade.Tests.Games.Rugby;
 
 public class RugbyPlayTests
 {
-    /// <summary>1.7 m behind the tee (which lies 1.6 m in front of the posts), phone tilted down 30°.</summary>
-    private static readonly Vector3 BehindTheTee = new(0, 1.3f, -1.5f);
+    /// <summary>1.7 m behind the tee (which lies 1.3 m in front of the posts), phone tilted down 30°.</summary>
+    private static readonly Vector3 BehindTheTee = KickGameCase.Rugby.Behind;
 
     private static KickGamePlayer Play(int seed = 1) =>
         KickGamePlayer.Load(RugbyScene.Name, RugbyScene.BallName, seed).Place().Stand(BehindTheTee, 30f);
