@@ -47,11 +47,12 @@ public class ImageTrackingBench
         for (int i = 0; i < images.Length; i++)
         {
             images[i] = new ReferenceImage($"Card{i}", new Guid(0x10000 + i, 0, 0, 1, 2, 3, 4, 5, 6, 7, 8), 0.1f, 0.14f);
-            Vector3 at = new(-0.6f + (i % 5) * 0.3f, 0f, 0.1f + (i / 5) * 0.3f);
-            room.Images.Add(new PrintedImage(images[i].Name, new Pose(at, Quaternion.Identity), images[i].PhysicalSize, floor));
+            // Two columns of five, each card turned a quarter so the rows sit close.
+            Vector3 at = new(-0.1f + (i % 2) * 0.2f, 0f, (i / 2) * 0.12f);
+            room.Images.Add(new PrintedImage(images[i].Name, new Pose(at, Angles.FromEuler(0, 90, 0)), images[i].PhysicalSize, floor));
         }
-        Vector3 eye = new(0f, 1.3f, -0.6f);
-        camera = new Pose(eye, Angles.LookRotation(new Vector3(0f, 0f, 0.25f) - eye, Vector3.UnitY));
+        Vector3 eye = new(0f, 1.1f, -0.2f);
+        camera = new Pose(eye, Angles.LookRotation(new Vector3(0f, 0f, 0.24f) - eye, Vector3.UnitY));
         int id = 0;
         return new ImageDetector(room, new ReferenceImageLibrary("bench", images), tunables, 7, () => ++id);
     }
