@@ -44,7 +44,7 @@ internal sealed class X11ButtonPresses : IDisposable
                 XCloseDisplay(display);
                 return null;
             }
-            // One mask byte pair is enough for event numbers up to 15.
+            // XI2 masks are bit fields by event number, lowest byte first: four bytes cover events 0 to 31.
             IntPtr bits = Marshal.AllocHGlobal(4);
             try
             {
