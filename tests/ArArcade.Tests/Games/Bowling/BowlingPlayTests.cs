@@ -212,6 +212,25 @@ public class BowlingPlayTests
         }
     }
 
+    [Fact]
+    public void A_finger_slid_off_the_ball_before_it_is_lifted_throws_nothing_and_the_next_touch_charges_afresh()
+    {
+        BowlingPlayer p = BowlingPlayer.Load().Place();
+        p.WaitForSlide(0f);
+        System.Numerics.Vector2 ball = p.Session.ScreenPointOf(BowlingLane.BallName);
+        p.Session.PressOn(BowlingLane.BallName).Hold(0.5f).Drag(ball + new System.Numerics.Vector2(0, -300), 0.1f).Release();
+        Assert.False(p.Bowler._firedBall);
+        Assert.Equal(Vector3.Zero, p.BallBody.Velocity with { Y = 0 });
+        p.Session.Seconds(3.5f);
+        Assert.False(p.ResultShown);
+
+        // The next touch on the ball starts its charge from the base speed again.
+        p.WaitForSlide(0f).Session.PressOn(BowlingLane.BallName);
+        Assert.Equal(BowlingScene.InitialShootSpeed, p.Bowler._shootSpeed);
+        p.Session.Release();
+        Assert.True(p.Bowler._firedBall);
+    }
+
     [Theory]
     [InlineData(10f)]
     [InlineData(25f)]
