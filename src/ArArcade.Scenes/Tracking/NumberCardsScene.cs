@@ -42,23 +42,23 @@ public static class NumberCardsScene
             .Set("m_SumTemplate", Sum());
     }
 
-    /// <summary>A card: a frame around the printed card and its number floating 9 cm over it.</summary>
+    /// <summary>A card: a frame around the printed card and its number floating 13 cm over it.</summary>
     private static ObjectTemplate Card(string name, string digit, Vector2 size, Color ink)
     {
         SceneObject root = ModelKit.Root(name);
         TrackingSceneKit.Frame(root, size, ink);
-        ModelKit.Part(root, "Stalk", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(0.006f, 0.06f, 0.006f), ink);
-        SceneObject number = TrackingSceneKit.Text(root, "Number" + digit, digit, new Vector3(0, 0.1f, 0), 0.09f, ink, aimed: true);
+        ModelKit.Part(root, "Stalk", PrimitiveShape.Cylinder, new Vector3(0, 0.045f, 0), new Vector3(0.006f, 0.09f, 0.006f), ink);
+        SceneObject number = TrackingSceneKit.Text(root, "Number" + digit, digit, new Vector3(0, 0.13f, 0), 0.08f, ink, aimed: true);
         root.AddComponent<NumberManager>().Set("m_NumberObject", number);
         return SceneBuilder.Template(root);
     }
 
-    /// <summary>The sum: "3 + 4 = 7" floating 18 cm over the midpoint, always facing the phone.</summary>
+    /// <summary>The sum: "3 + 4 = 7" floating 27 cm over the midpoint, always facing the phone.</summary>
     private static ObjectTemplate Sum()
     {
         SceneObject root = ModelKit.Root(SumName);
-        TrackingSceneKit.Text(root, "SumText", "3 + 4 = 7", new Vector3(0, 0.18f, 0), 0.07f, Color.FromBytes(40, 170, 70), billboard: true);
-        ModelKit.Part(root, "SumGlow", PrimitiveShape.Sphere, new Vector3(0, 0.1f, 0), new Vector3(0.03f, 0.03f, 0.03f), Color.FromBytes(80, 220, 110));
+        TrackingSceneKit.Text(root, "SumText", "3 + 4 = 7", new Vector3(0, 0.27f, 0), 0.07f, Color.FromBytes(40, 170, 70), billboard: true);
+        ModelKit.Part(root, "SumGlow", PrimitiveShape.Sphere, new Vector3(0, 0.2f, 0), new Vector3(0.03f, 0.03f, 0.03f), Color.FromBytes(80, 220, 110));
         return SceneBuilder.Template(root);
     }
 }
