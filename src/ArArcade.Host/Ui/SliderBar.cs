@@ -24,7 +24,7 @@ public sealed class SliderBar : ScriptComponent
         scale.X = MathF.Max(width, FullWidth * 1e-3f);
         Fill.LocalScale = scale;
         Vector3 p = Fill.LocalPosition;
-        p.X = (width - FullWidth) / 2f;
+        p.X = (scale.X - FullWidth) / 2f;
         Fill.LocalPosition = p;
     }
 }
