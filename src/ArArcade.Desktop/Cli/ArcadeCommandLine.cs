@@ -78,6 +78,13 @@ public sealed class ArcadeCommandLine
         Hidden = true,
     };
 
+    public readonly Option<string?> ExportRenderBench = new("--export-render-bench")
+    {
+        Description = "Benchmark: writes the render benchmark's scene as data for a peer engine (scene.json and textures) into FOLDER.",
+        HelpName = "FOLDER",
+        Hidden = true,
+    };
+
     public readonly Option<bool> BareLoop = new("--bare-loop")
     {
         Description = "Benchmark yardstick: plain raylib drawing the render benchmark's primitives (with --frames and --frame-times).",
@@ -99,6 +106,7 @@ public sealed class ArcadeCommandLine
         Root.Options.Add(Screenshot);
         Root.Options.Add(FrameTimes);
         Root.Options.Add(BareLoop);
+        Root.Options.Add(ExportRenderBench);
 
         Room.Validators.Add(result =>
         {
@@ -156,7 +164,13 @@ public sealed class ArcadeCommandLine
         ParseResult parsed = cli.Root.Parse(args);
 
         if (parsed.Action is HelpAction)
-            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        {
+            int status = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            // The script language's own commands, as the parser knows them.
+            output.WriteLine("Session script commands (--script FILE; one a line, # starts a comment; see README):");
+            foreach (IScriptCommand command in ScriptCommandRegistry.CreateDefault().Commands) output.WriteLine("  " + command.Usage);
+            return status;
+        }
         if (parsed.Errors.Count > 0)
         {
             foreach (ParseError e in parsed.Errors) error.WriteLine(e.Message);
@@ -174,6 +188,7 @@ public sealed class ArcadeCommandLine
             return ExitCodes.Usage;
         }
         if (parsed.GetValue(cli.BareLoop)) return Window.WindowPlay.RunBareLoop(options, error);
+        if (parsed.GetValue(cli.ExportRenderBench) is { } exportFolder) return Window.WindowPlay.ExportRenderBench(exportFolder, error);
         if (!options.Headless) return Window.WindowPlay.Run(cli.Scenes, options, output, error);
         return HeadlessPlay.Run(cli.Scenes, options, output, error);
     }
