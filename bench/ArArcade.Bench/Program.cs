@@ -11,6 +11,8 @@ if (args.Length > 0 && args[0] == "physics-threads") return PhysicsSettingsSweep
 if (args.Length > 0 && args[0] == "physics-settings") return PhysicsSettingsSweep.Run(args.Length > 1 ? int.Parse(args[1]) : 5);
 // "birds" plays the birds shooter's phases (at rest, pulling, a shot, the tower collapsing) and prints their costs.
 if (args.Length > 0 && args[0] == "birds") return ArArcade.Bench.Games.BirdsShooterBench.Run();
+// "bowling" plays bowling's phases (sliding, charging, pins colliding, pins lying, re-armed) and prints their costs.
+if (args.Length > 0 && args[0] == "bowling") return ArArcade.Bench.Games.BowlingBench.Run();
 // "stress" grows the stress scene's population and prints the cost curve and the allocations.
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(ScenePlayBench).Assembly).Run(args);

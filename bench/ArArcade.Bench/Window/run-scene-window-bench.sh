@@ -33,8 +33,10 @@ all="0-$(( $(nproc) - 1 ))"
 printf "%-14s %-9s %-7s %6s %9s %9s %8s %8s %9s %9s\n" scene cores play frames "median" "p95" "fps med" "fps p95" "CPU ms/f" "draw B/f"
 for scene in "${scenes[@]}"; do
   script="scripts/$(tr '[:upper:]' '[:lower:]' <<<"$scene")-win.txt"
+  # Else the script whose scene line names this scene (bowling's is a strike script).
+  if [[ ! -f "$script" ]]; then script="$(grep -lxE "scene \"?$scene\"?[[:space:]]*(#.*)?" scripts/*.txt 2>/dev/null | head -n 1 || true)"; fi
   play=win
-  if [[ ! -f "$script" ]]; then script="$out/still.txt"; play=still; fi
+  if [[ -z "$script" || ! -f "$script" ]]; then script="$out/still.txt"; play=still; fi
   for row in small all; do
     if [[ $row == small ]]; then set_cores="$cores"; lp="$threads"; label="$cores/$threads"; else set_cores="$all"; lp="$(nproc)"; label="all"; fi
     file="$out/frames.txt"

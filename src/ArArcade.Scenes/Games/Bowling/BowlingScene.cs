@@ -4,6 +4,7 @@ using ArArcade.App.Placement;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
+using ArArcade.Host.Physics;
 using ArArcade.Host.Scenes;
 using ArArcade.Host.Ui;
 using ArArcade.Scenes.Kit;
@@ -30,8 +31,15 @@ public static class BowlingScene
 
     public const string Instruction = "Touch the ball as it slides past the middle, hold still to charge, lift to roll it.";
 
+    /// <summary>
+    /// Twice the usual solver iterations: with the default the standing pins' feet shiver on the lane (a few
+    /// millimetres per second, back and forth) for seconds before they rest; with these they rest at once.
+    /// </summary>
+    public static readonly PhysicsSettings Physics = PhysicsSettings.Default with { SolverIterations = 8 };
+
     public static void Build(SceneBuilder b)
     {
+        b.Runtime.Physics.Settings = Physics;
         Pose start = b.Runtime.ArSession.StartPose;
         SceneObject cam = SceneKit.MainCamera(b, start.Position);
         cam.Transform.Rotation = start.Rotation;
