@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Frame times of the real window in every scene of the catalogue, run by hand: each scene at 540x960
 # under a virtual screen, unpaced (no 60 Hz wait), while it plays. A scene with a win script
-# (scripts/<scene>-win.txt, lower case) plays it; any other stands still for WAIT_S game seconds.
+# (scripts/*-win.txt whose first "scene" line names it, else another script of that scene) plays it;
+# any other stands still for WAIT_S game seconds.
 # Scripted frames step fixed 1/60 s of game time, so every run draws the same frames whatever the
 # speed; the first WARMUP_FRAMES are left out (the first frames pay for the JIT and the first scan).
 #
@@ -23,20 +24,26 @@ out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
 
 # The catalogue, as the program lists it when asked for a scene it does not have.
-mapfile -t scenes < <(dotnet "$program" --headless --scene "" 2>&1 | sed -n 's/.*The scenes are: //p' | grep -o '"[^"]*"' | tr -d '"')
+mapfile -t scenes < <(dotnet "$program" --headless --scene "" 2>&1 | sed -n 's/.*[Tt]he scenes are: //p' | grep -o '"[^"]*"' | tr -d '"')
 if (( ${#scenes[@]} == 0 )); then echo "Could not read the scene list from the program." >&2; exit 1; fi
-if [[ -n "${SCENES:-}" ]]; then read -r -a scenes <<<"$SCENES"; fi
+# SCENES="A;B" picks some (names may hold blanks).
+if [[ -n "${SCENES:-}" ]]; then IFS=';' read -r -a scenes <<<"$SCENES"; fi
+# The script of each scene: the first "scene" line of a script names it; a win script
+# (scripts/*-win.txt) before any other (bowling's is a strike script).
+declare -A win
+for f in scripts/*-win.txt scripts/*.txt; do
+  name="$(sed -n 's/^scene[[:space:]]\+//p' "$f" | head -n 1 | sed 's/[[:space:]]*#.*//; s/^"//; s/"[[:space:]]*$//')"
+  [[ -n "$name" && -z "${win[$name]:-}" ]] && win["$name"]="$f"
+done
 
 printf "wait %s\n" "$wait_s" >"$out/still.txt"
 all="0-$(( $(nproc) - 1 ))"
 
-printf "%-14s %-9s %-7s %6s %9s %9s %8s %8s %9s %9s\n" scene cores play frames "median" "p95" "fps med" "fps p95" "CPU ms/f" "draw B/f"
+printf "%-17s %-9s %-7s %6s %9s %9s %8s %8s %9s %9s\n" scene cores play frames "median" "p95" "fps med" "fps p95" "CPU ms/f" "draw B/f"
 for scene in "${scenes[@]}"; do
-  script="scripts/$(tr '[:upper:]' '[:lower:]' <<<"$scene")-win.txt"
-  # Else the script whose scene line names this scene (bowling's is a strike script).
-  if [[ ! -f "$script" ]]; then script="$(grep -lxE "scene \"?$scene\"?[[:space:]]*(#.*)?" scripts/*.txt 2>/dev/null | head -n 1 || true)"; fi
+  script="${win[$scene]:-}"
   play=win
-  if [[ -z "$script" || ! -f "$script" ]]; then script="$out/still.txt"; play=still; fi
+  if [[ -z "$script" ]]; then script="$out/still.txt"; play=still; fi
   for row in small all; do
     if [[ $row == small ]]; then set_cores="$cores"; lp="$threads"; label="$cores/$threads"; else set_cores="$all"; lp="$(nproc)"; label="all"; fi
     file="$out/frames.txt"
@@ -44,7 +51,7 @@ for scene in "${scenes[@]}"; do
     if ! LP_NUM_THREADS="$lp" ARARCADE_NO_BROWSER=1 taskset -c "$set_cores" xvfb-run -a -s "-screen 0 540x960x24" \
         dotnet "$program" --scene "$scene" --script "$script" --width 540 --height 960 --frame-times "$file" >"$out/log.txt" 2>&1 \
         || [[ ! -s "$file" ]]; then
-      printf "%-14s %-9s failed: %s\n" "$scene" "$label" "$(grep -v '^ALSA\|^WARNING' "$out/log.txt" | tail -n 1)"
+      printf "%-17s %-9s failed: %s\n" "$scene" "$label" "$(grep -v '^ALSA\|^WARNING' "$out/log.txt" | tail -n 1)"
       continue
     fi
     # Columns: whole frame ms, host ms (or -), process CPU ms, bytes the drawing allocated.
@@ -54,10 +61,10 @@ for scene in "${scenes[@]}"; do
     awk '{ print $1 }' "$out/kept.txt" | sort -g | awk -v name="$scene" -v label="$label" -v play="$play" -v cpu="$cpu" -v alloc="$alloc" '
       { v[NR] = $1 }
       END {
-        if (NR < 30) { printf "%-14s %-9s only %d frames after the warm-up\n", name, label, NR; exit }
+        if (NR < 30) { printf "%-17s %-9s only %d frames after the warm-up\n", name, label, NR; exit }
         med = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2
         p95 = v[int(NR * 0.95 + 0.5)]
-        printf "%-14s %-9s %-7s %6d %9.2f %9.2f %8.0f %8.0f %9s %9s\n", name, label, play, NR, med, p95, 1000 / med, 1000 / p95, cpu, alloc
+        printf "%-17s %-9s %-7s %6d %9.2f %9.2f %8.0f %8.0f %9s %9s\n", name, label, play, NR, med, p95, 1000 / med, 1000 / p95, cpu, alloc
       }'
   done
 done

@@ -78,6 +78,13 @@ public sealed class ArcadeCommandLine
         Hidden = true,
     };
 
+    public readonly Option<string?> ExportRenderBench = new("--export-render-bench")
+    {
+        Description = "Benchmark: writes the render benchmark's scene as data for a peer engine (scene.json and textures) into FOLDER.",
+        HelpName = "FOLDER",
+        Hidden = true,
+    };
+
     public readonly Option<bool> BareLoop = new("--bare-loop")
     {
         Description = "Benchmark yardstick: plain raylib drawing the render benchmark's primitives (with --frames and --frame-times).",
@@ -99,6 +106,7 @@ public sealed class ArcadeCommandLine
         Root.Options.Add(Screenshot);
         Root.Options.Add(FrameTimes);
         Root.Options.Add(BareLoop);
+        Root.Options.Add(ExportRenderBench);
 
         Room.Validators.Add(result =>
         {
@@ -174,6 +182,7 @@ public sealed class ArcadeCommandLine
             return ExitCodes.Usage;
         }
         if (parsed.GetValue(cli.BareLoop)) return Window.WindowPlay.RunBareLoop(options, error);
+        if (parsed.GetValue(cli.ExportRenderBench) is { } exportFolder) return Window.WindowPlay.ExportRenderBench(exportFolder, error);
         if (!options.Headless) return Window.WindowPlay.Run(cli.Scenes, options, output, error);
         return HeadlessPlay.Run(cli.Scenes, options, output, error);
     }

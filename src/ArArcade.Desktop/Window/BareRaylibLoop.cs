@@ -6,13 +6,16 @@ using ArArcade.Host.Mathematics;
 using ArArcade.Host.Rendering;
 using ArArcade.Scenes.Fixtures;
 using Raylib_cs;
+using HostColor = ArArcade.Host.Mathematics.Color;
 
 namespace ArArcade.Desktop.Window;
 
 /// <summary>
-/// The benchmark's yardstick: plain raylib drawing the render benchmark's 200 primitives and the living
-/// room's pieces with cached meshes and raylib's default material, with no host, no lighting, no
-/// culling and no UI. The window's figures are read against this loop's.
+/// The benchmark's yardstick: the render benchmark's objects and the living room drawn through raylib
+/// directly, with the window's own meshes, baked room and programs (lit, per-vertex lit when small,
+/// effect looks, instancing, translucent objects back to front), but no host: the matrices are made
+/// once, nothing is culled, sorted again or simulated, and there are no shadows, particles, line or
+/// UI. What the window costs beyond this loop is the host's frame and the renderer's own bookkeeping.
 /// </summary>
 internal static class BareRaylibLoop
 {
@@ -25,36 +28,90 @@ internal static class BareRaylibLoop
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "ArArcade bare raylib loop");
-        var times = new List<float>();
+        var times = new List<(float Wall, float Cpu)>();
         try
         {
             using var meshes = new PrimitiveMeshes();
-            Material material = Raylib.LoadMaterialDefault();
-            var draws = new List<(PrimitiveShape Shape, Matrix4x4 Matrix, Raylib_cs.Color Color)>();
+            using var shaders = new WorldShaders();
             SimulatedRoom room = LivingRoom.Build();
-            foreach (RoomSurface s in room.Surfaces)
-                draws.Add((PrimitiveShape.Box, Mirror.Model(s.Pose.Position, s.Pose.Rotation, new Vector3(s.Size.X, 0.01f, s.Size.Y), meshes.Local(PrimitiveShape.Box)), RaylibColors.From(s.Tint)));
-            foreach (RoomPiece p in room.Furniture)
-                draws.Add((PrimitiveShape.Box, Mirror.Model(p.Pose.Position, p.Pose.Rotation, p.Size, meshes.Local(PrimitiveShape.Box)), RaylibColors.From(p.Tint)));
-            foreach (var (_, shape, position, scale, color, _) in RenderBenchScene.Objects())
-                draws.Add((shape, Mirror.Model(position, Angles.FromEuler(0, position.X * 97f % 360f, 0), scale, meshes.Local(shape)), RaylibColors.From(color)));
+            using var roomRenderer = new RoomRenderer(room, meshes);
 
             Pose start = room.StartPose;
+            float pixelsPerRadian = height / 2f / MathF.Tan(30f * Angles.Deg2Rad);
+            var opaque = new Dictionary<(int Key, bool Small), List<Matrix4x4>>();
+            var single = new List<(WorldShader Program, Mesh Mesh, Matrix4x4 Matrix, HostColor Color)>();
+            var translucent = new List<(float Distance, WorldShader Program, Mesh Mesh, Matrix4x4 Matrix, HostColor Color)>();
+            foreach (var (_, shape, position, scale, color, look) in RenderBenchScene.Objects())
+            {
+                Quaternion rotation = Angles.FromEuler(0, position.X * 97f % 360f, 0);
+                Matrix4x4 matrix = Mirror.Model(position, rotation, scale, meshes.Local(shape));
+                float distance = MathF.Max(0.05f, Vector3.Distance(position, start.Position));
+                float pixels = PrimitiveMeshes.BoundingRadius(shape) * scale.X / distance * pixelsPerRadian;
+                Mesh mesh = meshes.For(shape, pixels);
+                bool small = pixels <= PrimitiveMeshes.DetailRadiusPixels;
+                if (color.A < 0.999f || look == ShaderLook.Hologram)
+                {
+                    translucent.Add((distance, shaders.For(look, true)!, mesh, matrix, color));
+                }
+                else if (look == ShaderLook.Plain)
+                {
+                    int key = (int)shape * 2 + (small ? 0 : 1);
+                    if (!opaque.TryGetValue((key, small), out var list)) opaque[(key, small)] = list = new List<Matrix4x4>();
+                    matrix.M41 = color.R;
+                    matrix.M42 = color.G;
+                    matrix.M43 = color.B;
+                    list.Add(matrix);
+                }
+                else
+                {
+                    single.Add((shaders.For(look, true)!, mesh, matrix, color));
+                }
+            }
+            translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            var batches = opaque.Select(kv => (Program: shaders.For(ShaderLook.Plain, true, instanced: true, small: kv.Key.Small)!,
+                Mesh: meshes.For((PrimitiveShape)(kv.Key.Key / 2), kv.Key.Key % 2 == 1 ? float.MaxValue : 0f), Matrices: kv.Value.ToArray())).ToList();
+
+            var lightPositions = room.Lights.Take(WorldShader.MaxLights).Select(l => Mirror.Point(l.Position)).ToArray();
+            var lightColors = room.Lights.Take(WorldShader.MaxLights).Select(l => new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity).ToArray();
+            float pixelScale = 2f * MathF.Tan(30f * Angles.Deg2Rad) / 1.1547f * 960f / height;
+            shaders.SetFrame(room.Ambient, lightPositions, lightColors, Mirror.Point(start.Position), room.Background, 0.0025f, pixelScale);
+            var frustum = new Frustum(start.Position, start.Rotation, 60f, width / (float)height, 0.05f, 200f);
             var camera = new Camera3D(Mirror.Point(start.Position), Mirror.Point(start.Position + start.Forward), Mirror.Point(start.Up), 60f, CameraProjection.Perspective);
+            Raylib_cs.Color background = RaylibColors.From(room.Background);
+
             var clock = Stopwatch.StartNew();
+            TimeSpan lastCpu = Environment.CpuUsage.TotalTime;
             for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
             {
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(30, 30, 34, 255));
+                Raylib.ClearBackground(background);
                 Raylib.BeginMode3D(camera);
-                foreach (var (shape, matrix, color) in draws)
+                roomRenderer.Draw(shaders, frustum);
+                foreach (var (program, mesh, matrices) in batches)
                 {
-                    unsafe { material.Maps[0].Color = color; }
-                    Raylib.DrawMesh(meshes[shape], material, matrix);
+                    program.SetColor(HostColor.White);
+                    program.SetTexture(WorldShader.DefaultTexture);
+                    Raylib.DrawMeshInstanced(mesh, program.Material, matrices, matrices.Length);
                 }
+                foreach (var (program, mesh, matrix, color) in single)
+                {
+                    program.SetColor(color);
+                    program.SetTexture(WorldShader.DefaultTexture);
+                    Raylib.DrawMesh(mesh, program.Material, matrix);
+                }
+                Rlgl.DisableDepthMask();
+                foreach (var (_, program, mesh, matrix, color) in translucent)
+                {
+                    program.SetColor(color);
+                    program.SetTexture(WorldShader.DefaultTexture);
+                    Raylib.DrawMesh(mesh, program.Material, matrix);
+                }
+                Rlgl.EnableDepthMask();
                 Raylib.EndMode3D();
                 Raylib.EndDrawing();
-                times.Add((float)clock.Elapsed.TotalMilliseconds);
+                TimeSpan cpu = Environment.CpuUsage.TotalTime;
+                times.Add(((float)clock.Elapsed.TotalMilliseconds, (float)(cpu - lastCpu).TotalMilliseconds));
+                lastCpu = cpu;
                 clock.Restart();
             }
         }
@@ -65,7 +122,9 @@ internal static class BareRaylibLoop
         if (frameTimesPath is null) return Cli.ExitCodes.Ok;
         try
         {
-            File.WriteAllLines(Path.GetFullPath(frameTimesPath), times.Select(t => t.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)));
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            // The window's columns: frame ms, host ms (none here), process CPU ms, bytes the drawing allocated (not counted).
+            File.WriteAllLines(Path.GetFullPath(frameTimesPath), times.Select(t => $"{t.Wall.ToString("0.###", inv)} - {t.Cpu.ToString("0.###", inv)} -"));
             return Cli.ExitCodes.Ok;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

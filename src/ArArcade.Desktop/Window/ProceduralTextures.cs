@@ -35,6 +35,33 @@ internal static unsafe class ProceduralTextures
     /// <summary>The texture and its mean colour (0..1 per channel).</summary>
     public static Texture2D Make(SurfaceMaterial material, out System.Numerics.Vector4 mean)
     {
+        byte[] pixels = Pixels(material, out mean);
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        // No mipmaps: software GL samples them several times slower; the shader fades far detail instead.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    /// <summary>Writes the material's texture as a PNG (the benchmark's peer draws the same pictures).</summary>
+    public static bool Export(SurfaceMaterial material, string path)
+    {
+        byte[] pixels = Pixels(material, out _);
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(image, path);
+        }
+    }
+
+    /// <summary>The texture's RGBA pixels, rows from the top, and its mean colour.</summary>
+    private static byte[] Pixels(SurfaceMaterial material, out System.Numerics.Vector4 mean)
+    {
         var pixels = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
         {
@@ -53,16 +80,7 @@ internal static unsafe class ProceduralTextures
         for (int i = 0; i < pixels.Length; i += 4) { sr += pixels[i]; sg += pixels[i + 1]; sb += pixels[i + 2]; }
         double count = pixels.Length / 4 * 255.0;
         mean = new System.Numerics.Vector4((float)(sr / count), (float)(sg / count), (float)(sb / count), 1f);
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        // No mipmaps: software GL samples them several times slower; the shader fades far detail instead.
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-        return texture;
+        return pixels;
     }
 
     /// <summary>A soft round dot for particles.</summary>

@@ -41,4 +41,7 @@ public static class WindowPlay
     /// <summary>The benchmark's plain raylib loop (see <see cref="BareRaylibLoop"/>).</summary>
     public static int RunBareLoop(ArcadeOptions options, TextWriter error) =>
         BareRaylibLoop.Run(options.Width, options.Height, options.Frames, options.FrameTimesPath, error);
+
+    /// <summary>The render benchmark's scene as data for the peer engine (see <see cref="RenderBenchExport"/>).</summary>
+    public static int ExportRenderBench(string folder, TextWriter error) => RenderBenchExport.Write(folder, error);
 }

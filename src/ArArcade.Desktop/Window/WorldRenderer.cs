@@ -128,6 +128,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>Work that can wait for a frame with time to spare: compiling the effect programs.</summary>
+    public void Prepare() => _shaders.CompileOneMore();
+
     private void DrawMeshes(Runtime runtime, in Frustum frustum, Vector3 eye)
     {
         _translucent.Clear();

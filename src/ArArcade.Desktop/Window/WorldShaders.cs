@@ -23,7 +23,20 @@ internal sealed class WorldShaders : IDisposable
         ShaderVariant.Lit | ShaderVariant.Picture,
     };
 
+    // The effect looks' programs, compiled one a frame once the window is up, so that neither the
+    // start nor the first scene that shows a look waits for them (software GL takes tens of ms each).
+    private static readonly ShaderVariant[] Later =
+    {
+        ShaderVariant.Lit | ShaderVariant.Dissolve,
+        ShaderVariant.Lit | ShaderVariant.Hologram,
+        ShaderVariant.Lit | ShaderVariant.Hologram | ShaderVariant.Instanced,
+        ShaderVariant.Lit | ShaderVariant.Displacement,
+        ShaderVariant.Lit | ShaderVariant.SciFi,
+        ShaderVariant.Unlit | ShaderVariant.Hologram,
+    };
+
     private readonly Dictionary<ShaderVariant, WorldShader?> _programs = new();
+    private int _later;
     private readonly List<WorldShader> _compiled = new();
     private readonly Vector3[] _lightPositions = new Vector3[WorldShader.MaxLights];
     private readonly Vector3[] _lightColors = new Vector3[WorldShader.MaxLights];
@@ -64,6 +77,18 @@ internal sealed class WorldShaders : IDisposable
     /// samples its white texture on every pixel, which software GL pays for in full.
     /// </summary>
     public Shader Colours { get; }
+
+    /// <summary>Compiles the next of the effect programs not yet compiled, if any (once a frame).</summary>
+    public void CompileOneMore()
+    {
+        while (_later < Later.Length)
+        {
+            ShaderVariant v = Later[_later++];
+            if (_programs.ContainsKey(v)) continue;
+            Get(v);
+            return;
+        }
+    }
 
     /// <summary>The program of a variant, or null when it would not compile (the caller falls back).</summary>
     public WorldShader? Get(ShaderVariant variant)

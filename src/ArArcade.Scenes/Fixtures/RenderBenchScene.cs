@@ -14,7 +14,14 @@ namespace ArArcade.Scenes.Fixtures;
 public static class RenderBenchScene
 {
     public const string Name = "RenderBench";
-    public const int ObjectCount = 200;
+    public const int DefaultObjectCount = 200;
+
+    /// <summary>The benchmark's curve over the object count: this variable sets it (10 to 2000).</summary>
+    public const string CountVariable = "ARARCADE_RENDER_BENCH_OBJECTS";
+
+    /// <summary>How many objects the scene holds: 200, or what <see cref="CountVariable"/> says.</summary>
+    public static int ObjectCount =>
+        int.TryParse(Environment.GetEnvironmentVariable(CountVariable), out int n) ? Math.Clamp(n, 10, 2000) : DefaultObjectCount;
 
     public static void Build(SceneBuilder b)
     {
@@ -59,7 +66,8 @@ public static class RenderBenchScene
     {
         var random = new Random(4242);
         PrimitiveShape[] shapes = { PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule, PrimitiveShape.Quad };
-        for (int i = 0; i < ObjectCount; i++)
+        int count = ObjectCount;
+        for (int i = 0; i < count; i++)
         {
             PrimitiveShape shape = shapes[i % shapes.Length];
             float size = 0.06f + (float)random.NextDouble() * 0.1f;
