@@ -51,7 +51,10 @@ public sealed class CatapultHandler : ScriptComponent
     private Transform initialCatapultJointTransform = null!;
     private Vector3 initialFlodingJointScale;
     private bool catapultLoaded;
+    // Cleared on every loading frame and set on every release; nothing in the game reads it.
+#pragma warning disable CS0414
     private bool isCatapultLoadingAudioReadyToPlay = true;
+#pragma warning restore CS0414
     private float loadingPower;
     private Touch touch;
     private Vector2 startTouchPosition;
@@ -68,12 +71,6 @@ public sealed class CatapultHandler : ScriptComponent
     // The joint's place at rest: nothing else puts it back after a pull, and over a few shots it would
     // drift out of the finger's reach.
     private Vector3 catapultJointRestPosition;
-
-    public int AnimalCount => animalCount;
-    public float LoadingPower => loadingPower;
-    public bool CatapultLoaded => catapultLoaded;
-    public bool IsStructurePlaced => isStructurePlaced;
-    public bool LoadingAudioReadyToPlay => isCatapultLoadingAudioReadyToPlay;
 
     protected override void OnStart()
     {

@@ -140,7 +140,7 @@ public class BirdsPlayTests
         Vector2 bird = p.Session.ScreenPointOf(thrown);
         p.Session.Press(bird).Drag(new Vector2(270, 1400), 0.4f).Release().Seconds(0.3f);
         Assert.Null(thrown.Transform.Parent);
-        Assert.Equal(CatapultHandler.Shots, p.Handler.AnimalCount);
+        Assert.Equal(CatapultHandler.Shots, p.AnimalCount);
 
         // Restart while the bird is in the air.
         p.Session.Seconds(1f);
@@ -148,7 +148,7 @@ public class BirdsPlayTests
         p.Shoot(320f, 0.5f).Session.Frames(3);
         p.Session.Click("RestartButton").Frames(2);
         Assert.Equal(BirdsShooterScene.Name, p.Session.Runtime.Scenes.ActiveSceneName);
-        Assert.Equal(CatapultHandler.Shots, p.Handler.AnimalCount);
+        Assert.Equal(CatapultHandler.Shots, p.AnimalCount);
         Assert.Equal("0", p.Session.Text("ScoreText"));
         Assert.Single(p.Session.Runtime.Objects, o => o.GetComponent<GamesAudioSource>() is not null);
         p.Session.Seconds(1f);
@@ -185,15 +185,15 @@ public class BirdsPlayTests
         Vector2 start = p.Session.ScreenPointOf(bird);
         p.Session.Press(start);
         p.Session.Drag(start + new Vector2(0, 200), 0.3f);
-        Assert.True(p.Handler.CatapultLoaded);
+        Assert.True(p.CatapultLoaded);
         // Off the grab plate to the side, and lifted there.
         p.Session.Drag(new Vector2(520, 300), 0.2f);
         p.Session.Release();
 
-        Assert.False(p.Handler.CatapultLoaded);
+        Assert.False(p.CatapultLoaded);
         Assert.Null(bird.Transform.Parent);
         Assert.True(bird.GetComponent<RigidBody>()!.UseGravity);
-        Assert.Equal(5, p.Handler.AnimalCount);
+        Assert.Equal(5, p.AnimalCount);
         Assert.Equal("5", p.Session.Text("ShotsText"));
         Assert.Equal(1, PlayCount(p, "CatapultRelease"));
         Assert.Equal(CatapultHandler.ReleaseState, p.Session.Find(CatapultModel.RootName).GetComponent<AnimationPlayer>()!.CurrentState);
@@ -213,8 +213,8 @@ public class BirdsPlayTests
         p.Session.Press(start);
         p.Session.Drag(start + new Vector2(0, 300), 0.5f);
         Assert.Equal(rest, joint.LocalPosition);
-        Assert.Equal(0f, p.Handler.LoadingPower);
-        Assert.False(p.Handler.LoadingAudioReadyToPlay);
+        Assert.Equal(0f, p.LoadingPower);
+        Assert.False(p.LoadingAudioReadyToPlay);
         // The drag sound restarts on every frame the finger moves on the catapult.
         Assert.Equal(p.Session.FramesFor(0.5f), PlayCount(p, CatapultModel.DragClip));
         p.Session.Release();
@@ -271,7 +271,7 @@ public class BirdsPlayTests
             p.Shoot(320f, 0.5f);
             if (shot < CatapultHandler.Shots) AwaitNextBird(p);
         }
-        Assert.Equal(0, p.Handler.AnimalCount);
+        Assert.Equal(0, p.AnimalCount);
         Assert.Equal(CatapultHandler.Shots, PlayCount(p, "CatapultRelease"));
         p.Session.Seconds(0.9f);
         Assert.False(p.Session.IsActive("ResultPanel"));
@@ -285,7 +285,7 @@ public class BirdsPlayTests
         SceneObject last = p.Bird!;
         Vector2 start = p.Session.ScreenPointOf(last);
         p.Session.Press(start).Drag(start + new Vector2(0, 320), 0.5f);
-        Assert.False(p.Handler.CatapultLoaded);
+        Assert.False(p.CatapultLoaded);
         p.Session.Release();
         Assert.Same(p.Session.Find(CatapultModel.JointName).Transform, last.Transform.Parent);
 

@@ -5,6 +5,7 @@ using ArArcade.Host.Ar;
 using ArArcade.Host.Audio;
 using ArArcade.Host.Headless;
 using ArArcade.Host.Objects;
+using ArArcade.Host.Scenes;
 using ArArcade.Scenes;
 using ArArcade.Scenes.Games.Birds;
 
@@ -28,6 +29,12 @@ internal sealed class BirdsPlayer
     public PlaySession Session { get; }
 
     public CatapultHandler Handler => Session.Find("CatapultHandler").GetComponent<CatapultHandler>()!;
+
+    // The handler's own state, read as the scene check reads fields: the game keeps it private.
+    public int AnimalCount => (int)SceneWiring.Get(Handler, "animalCount")!;
+    public float LoadingPower => (float)SceneWiring.Get(Handler, "loadingPower")!;
+    public bool CatapultLoaded => (bool)SceneWiring.Get(Handler, "catapultLoaded")!;
+    public bool LoadingAudioReadyToPlay => (bool)SceneWiring.Get(Handler, "isCatapultLoadingAudioReadyToPlay")!;
 
     /// <summary>Loads the scene afresh (sound registry included, as in a new process) with a floor plane injected.</summary>
     public static BirdsPlayer Load(int seed = 1, float distance = 2f)
