@@ -1,4 +1,5 @@
 using ArArcade.Host.Loop;
+using ArArcade.Host.Physics;
 using BenchmarkDotNet.Attributes;
 using Jitter2;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -7,7 +8,8 @@ namespace ArArcade.Bench.Physics;
 
 /// <summary>
 /// One fixed step of the scenes once they have come to rest (five seconds in): through the host, the engine
-/// alone on a settled host world (the baseline), and the bare engine world built as the same simulation.
+/// alone on a settled host world with the host's hooks taken off and its sweep rule kept (the baseline),
+/// and the bare engine world built as the same simulation.
 /// All three are warmed the same way: 300 steps with the host's sweep rule. The steady state of a game
 /// between throws, which must allocate nothing.
 /// </summary>
@@ -41,13 +43,23 @@ public class PhysicsSettledBench
             PhysicsScenesForBench.StepRaw(_raw, _rawBodies, _extents, Dt);
         }
         if (!PhysicsScenesForBench.SameSimulation(_host, _rawBodies)) throw new InvalidOperationException($"{Scene}: the bare world drifted from the host's.");
+        // From here the twin's world steps as the engine alone, without the host's hooks.
+        _twin.Physics.DetachEngineHooks();
     }
 
     [Benchmark(Description = "host physics, settled step")]
     public void Host() => _host.Physics.Step(Dt);
 
     [Benchmark(Baseline = true, Description = "engine alone, host's world, settled step")]
-    public void EngineInHostWorld() => _twin.Physics.World.Step(Dt, false);
+    public void EngineInHostWorld()
+    {
+        World world = _twin.Physics.World;
+        foreach (JBody body in world.RigidBodies.Active)
+        {
+            if (body.Tag is PhysicsBody { IsMoving: true } b) PhysicsScenesForBench.Sweep(body, b.SmallestExtent, Dt, PhysicsSettings.Default.SweepShare);
+        }
+        world.Step(Dt, false);
+    }
 
     [Benchmark(Description = "bare engine world, same simulation, settled step")]
     public void Raw() => PhysicsScenesForBench.StepRaw(_raw, _rawBodies, _extents, Dt);

@@ -11,8 +11,8 @@ namespace ArArcade.Bench.Physics;
 /// <summary>
 /// Three seconds (180 fixed steps) of four scenes from a fresh start — ten pins and a ball, a wall of 30
 /// bricks hit by a stone, 100 mixed bodies dropped on a floor, the 300-body collapse — through the host's
-/// physics system, against the engine stepping the host's own world with the adapter left out (the
-/// baseline: the adapter's overhead), and a bare engine world built as the same simulation (same body and
+/// physics system, against the engine stepping the host's own world with the adapter's hooks taken off and
+/// its sweep rule kept (the baseline: the adapter's overhead), and a bare engine world built as the same simulation (same body and
 /// shape order, same state, the host's sweep rule; checked bit-identical to the host's world at the end).
 /// </summary>
 [MemoryDiagnoser]
@@ -31,8 +31,16 @@ public class PhysicsStepBench
     [Params("Pins", "Wall", "Mixed100", "Collapse300")]
     public string Scene { get; set; } = "Pins";
 
-    [IterationSetup(Targets = new[] { nameof(Host), nameof(EngineInHostWorld) })]
+    [IterationSetup(Target = nameof(Host))]
     public void SetupHost() => _host = PhysicsScenesForBench.BuildHost(BodyRecipe.Named(Scene));
+
+    [IterationSetup(Target = nameof(EngineInHostWorld))]
+    public void SetupEngineAlone()
+    {
+        // The host's world as the host built it, its hooks taken off: the engine's own share of a host step.
+        _host = PhysicsScenesForBench.BuildHost(BodyRecipe.Named(Scene));
+        _host.Physics.DetachEngineHooks();
+    }
 
     [IterationSetup(Target = nameof(Raw))]
     public void SetupRaw()

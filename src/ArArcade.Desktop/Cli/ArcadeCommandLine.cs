@@ -164,7 +164,13 @@ public sealed class ArcadeCommandLine
         ParseResult parsed = cli.Root.Parse(args);
 
         if (parsed.Action is HelpAction)
-            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        {
+            int status = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            // The script language's own commands, as the parser knows them.
+            output.WriteLine("Session script commands (--script FILE; one a line, # starts a comment; see README):");
+            foreach (IScriptCommand command in ScriptCommandRegistry.CreateDefault().Commands) output.WriteLine("  " + command.Usage);
+            return status;
+        }
         if (parsed.Errors.Count > 0)
         {
             foreach (ParseError e in parsed.Errors) error.WriteLine(e.Message);

@@ -24,11 +24,14 @@ public sealed class ArSession : IFrameSystem
     private string? _roomName;
     private int _lastId;
     private int _planeUsers;
+    private readonly List<ArTrackedImageManager> _imageManagers = new();
+    private int _lastImageId;
 
     public ArSession(Runtime runtime)
     {
         _runtime = runtime;
         _nextId = () => ++_lastId;
+        NextImageId = () => ++_lastImageId;
         runtime.ArLoader.Initialized += Reset;
     }
 
@@ -44,6 +47,24 @@ public sealed class ArSession : IFrameSystem
     public bool DiscoveryEnabled { get; set; } = true;
 
     public int ResetCount { get; private set; }
+
+    /// <summary>Image tracking settings; a change applies to each manager's next update (what it tracked is removed).</summary>
+    public ImageTrackingTunables ImageTunables { get; set; } = new();
+
+    /// <summary>The seed of the image tracker's recognition times and pose noise.</summary>
+    public int ImageSeed => _runtime.Random.Seed;
+
+    internal Func<int> NextImageId { get; }
+
+    /// <summary>The enabled tracked-image managers, updated every frame in the order they were enabled.</summary>
+    public IReadOnlyList<ArTrackedImageManager> ImageManagers => _imageManagers;
+
+    internal void AddImageManager(ArTrackedImageManager manager)
+    {
+        if (!_imageManagers.Contains(manager)) _imageManagers.Add(manager);
+    }
+
+    internal void RemoveImageManager(ArTrackedImageManager manager) => _imageManagers.Remove(manager);
 
     public string RoomName => _roomName ?? Room.Name;
 
@@ -119,13 +140,20 @@ public sealed class ArSession : IFrameSystem
     void IFrameSystem.Update(Runtime runtime)
     {
         TrackDevice();
-        if (!DiscoveryEnabled || (_planeUsers == 0 && !DiscoversWithoutUsers)) return;
         Camera? cam = runtime.MainCamera;
         if (cam is null) return;
-        _discovery ??= new PlaneDiscovery(Room, Tunables, runtime.Random.Seed, _planes, _nextId);
         float aspect = runtime.Screen.Width / (float)runtime.Screen.Height;
         // Tracking runs on the phone's own clock: a game that stops time does not stop the camera.
-        _discovery.Update(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, aspect, runtime.Time.UnscaledDeltaTime);
+        float dt = runtime.Time.UnscaledDeltaTime;
+        if (DiscoveryEnabled && (_planeUsers > 0 || DiscoversWithoutUsers))
+        {
+            _discovery ??= new PlaneDiscovery(Room, Tunables, runtime.Random.Seed, _planes, _nextId);
+            _discovery.Update(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, aspect, dt);
+        }
+        if (_imageManagers.Count == 0) return;
+        var pose = new Pose(cam.Transform.Position, cam.Transform.Rotation);
+        // A handler may enable or disable a manager: walk by index and re-check the bound.
+        for (int i = 0; i < _imageManagers.Count; i++) _imageManagers[i].Track(this, pose, cam.FieldOfView, aspect, dt);
     }
 
     // ---- test hooks ----

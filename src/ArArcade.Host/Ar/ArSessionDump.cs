@@ -30,6 +30,30 @@ public static class ArSessionDump
             json.WriteEndObject();
         }
         json.WriteEndArray();
+        json.WriteStartArray("printedImages");
+        foreach (PrintedImage image in session.Room.Images)
+        {
+            json.WriteStartObject();
+            json.WriteString("name", image.ImageName);
+            json.WriteBoolean("movable", image.Movable);
+            Vector(json, "position", image.Pose.Position);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("trackedImages");
+        foreach (ArTrackedImageManager manager in session.ImageManagers)
+        {
+            foreach (TrackedImage image in manager.Trackables)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", image.ReferenceImage.Name);
+                json.WriteNumber("id", image.TrackableId);
+                json.WriteString("state", image.TrackingState.ToString());
+                Vector(json, "position", image.Position);
+                json.WriteEndObject();
+            }
+        }
+        json.WriteEndArray();
         json.WriteEndObject();
     }
 

@@ -14,7 +14,7 @@ public sealed class PlaneDiscovery
 {
     private readonly DiscoveryTunables _tunables;
     private readonly SurfaceGrid[] _grids;
-    private readonly Occluder[] _occluders;
+    private readonly RoomOccluder[] _occluders;
     private readonly List<ArPlane> _planes;
     private readonly Func<int> _nextId;
     private readonly float _cosMaxAngle;
@@ -36,16 +36,16 @@ public sealed class PlaneDiscovery
         _cosMaxAngle = MathF.Cos(tunables.MaxViewAngleDegrees * Angles.Deg2Rad);
 
         var grids = new List<SurfaceGrid>();
-        var occluders = new List<Occluder>();
+        var occluders = new List<RoomOccluder>();
         for (int i = 0; i < room.Surfaces.Count; i++)
         {
             RoomSurface s = room.Surfaces[i];
             bool overlay = s.IsHorizontal && IsOverlay(room, s, tunables.OverlayHeight);
             if (overlay) continue;
             if (s.IsHorizontal) grids.Add(new SurfaceGrid(s, i, tunables, seed));
-            occluders.Add(Occluder.ForRectangle(s, i));
+            occluders.Add(RoomOccluder.ForRectangle(s, i));
         }
-        foreach (RoomPiece piece in room.Furniture) occluders.Add(Occluder.ForBox(piece));
+        foreach (RoomPiece piece in room.Furniture) occluders.Add(RoomOccluder.ForBox(piece));
         _grids = grids.ToArray();
         _occluders = occluders.ToArray();
         _inView = new int[_occluders.Length];
@@ -156,7 +156,7 @@ public sealed class PlaneDiscovery
 
     private bool Blocks(int index, Vector3 from, Vector3 to, Vector3 ab, float abLen2, int ownSurface)
     {
-        ref readonly Occluder o = ref _occluders[index];
+        ref readonly RoomOccluder o = ref _occluders[index];
         if (o.SurfaceIndex == ownSurface) return false;
         // Cheap reject: the segment passes outside the occluder's bounding sphere.
         float s = Math.Clamp(Vector3.Dot(o.Centre - from, ab) / abLen2, 0f, 1f);
@@ -370,62 +370,6 @@ public sealed class PlaneDiscovery
             h *= 0x297A2D39u;
             h ^= h >> 15;
             return (h & 0xFFFFFF) / (float)0xFFFFFF;
-        }
-    }
-
-    /// <summary>Something a view ray can be blocked by: a surface's rectangle or a box of furniture.</summary>
-    private readonly struct Occluder
-    {
-        private readonly Quaternion _inverse;
-        private readonly Vector3 _half;
-        private readonly bool _flat;
-
-        private Occluder(Vector3 centre, Quaternion rotation, Vector3 half, bool flat, int surfaceIndex)
-        {
-            Centre = centre;
-            _inverse = Quaternion.Conjugate(rotation);
-            _half = half;
-            _flat = flat;
-            SurfaceIndex = surfaceIndex;
-            Radius2 = half.LengthSquared();
-            Radius = MathF.Sqrt(Radius2);
-        }
-
-        public Vector3 Centre { get; }
-        public float Radius2 { get; }
-        public float Radius { get; }
-        public int SurfaceIndex { get; }
-
-        public static Occluder ForRectangle(RoomSurface s, int index) =>
-            new(s.Pose.Position, s.Pose.Rotation, new Vector3(s.Size.X / 2, 0, s.Size.Y / 2), flat: true, index);
-
-        public static Occluder ForBox(RoomPiece p) => new(p.Pose.Position, p.Pose.Rotation, p.Size / 2, flat: false, -1);
-
-        public bool Blocks(Vector3 from, Vector3 to)
-        {
-            Vector3 a = Vector3.Transform(from - Centre, _inverse);
-            Vector3 b = Vector3.Transform(to - Centre, _inverse);
-            if (_flat)
-            {
-                if ((a.Y > 0) == (b.Y > 0) || a.Y == b.Y) return false;
-                float s = a.Y / (a.Y - b.Y);
-                return MathF.Abs(a.X + s * (b.X - a.X)) <= _half.X && MathF.Abs(a.Z + s * (b.Z - a.Z)) <= _half.Z;
-            }
-            // Slab test of the segment against the box.
-            Vector3 d = b - a;
-            float t0 = 0f, t1 = 1f;
-            return Slab(a.X, d.X, _half.X, ref t0, ref t1) && Slab(a.Y, d.Y, _half.Y, ref t0, ref t1) && Slab(a.Z, d.Z, _half.Z, ref t0, ref t1);
-        }
-
-        private static bool Slab(float origin, float dir, float half, ref float t0, ref float t1)
-        {
-            if (MathF.Abs(dir) < 1e-9f) return MathF.Abs(origin) <= half;
-            float inv = 1f / dir;
-            float ta = (-half - origin) * inv, tb = (half - origin) * inv;
-            if (ta > tb) (ta, tb) = (tb, ta);
-            t0 = MathF.Max(t0, ta);
-            t1 = MathF.Min(t1, tb);
-            return t0 <= t1;
         }
     }
 }

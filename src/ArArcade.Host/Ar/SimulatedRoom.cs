@@ -27,6 +27,9 @@ public sealed class SimulatedRoom
     /// <summary>What is seen where the room has nothing (the sky outdoors).</summary>
     public Color Background { get; set; } = new(0.2f, 0.2f, 0.22f);
 
+    /// <summary>The printed picture of that exact name, or null.</summary>
+    public PrintedImage? FindImage(string name) => Images.Find(i => string.Equals(i.ImageName, name, StringComparison.Ordinal));
+
     /// <summary>The horizontal surfaces (floor, table tops, shelves): what plane discovery can find.</summary>
     public IEnumerable<RoomSurface> HorizontalSurfaces => Surfaces.Where(s => s.IsHorizontal);
 }
@@ -74,5 +77,3 @@ public sealed record RoomPiece(string Name, Pose Pose, Vector3 Size, SurfaceMate
 
 public sealed record RoomLight(Vector3 Position, Color Color, float Intensity);
 
-/// <summary>A printed picture lying or hanging in the room, recognisable by the image tracker.</summary>
-public sealed record PrintedImage(string ImageName, Pose Pose, Vector2 PhysicalSize);

@@ -109,6 +109,23 @@ public sealed class PhysicsSystem
 
     internal bool HasWorld => _world is not null;
 
+    /// <summary>
+    /// Takes the host's hooks (pair events, trigger and layer filters) off the engine world, so that a
+    /// benchmark can step it as the engine alone; the host must not step this world afterwards.
+    /// </summary>
+    internal void DetachEngineHooks()
+    {
+        if (_world is null) return;
+        foreach (JBody b in _world.RigidBodies)
+        {
+            b.BeginCollide -= _onBeginCollide;
+            b.EndCollide -= _onEndCollide;
+        }
+        _world.PostSubStep -= _contacts.OnPostSubStep;
+        _world.NarrowPhaseFilter = new Jitter2.Collision.TriangleEdgeCollisionFilter();
+        _world.BroadPhaseFilter = null;
+    }
+
     // ---- stepping ----
 
     /// <summary>One fixed step: push moved transforms, solve, write poses back, send contact and trigger hooks.</summary>

@@ -45,6 +45,12 @@ public static class GardenPatio
         Standing(room, "Tree trunk", new Vector3(3.8f, 0, 3.2f), new Vector3(0.3f, 2.2f, 0.3f), SurfaceMaterial.Wood, Color.FromBytes(100, 70, 45), 0f, RoomShape.Cylinder);
         Box(room, "Tree crown", new Vector3(3.8f, 2.8f, 3.2f), new Vector3(2.2f, 1.8f, 2.2f), SurfaceMaterial.Leaves, Color.FromBytes(60, 125, 55), 0f, RoomShape.Sphere);
 
+        // The printed pictures: a poster on the garden wall, two cards on the table, a photo on the bench.
+        RoomPictures.Upright(room, RoomPictures.PosterImage, new Vector3(0.8f, 0.6f, 4.045f), -Vector3.UnitZ);
+        RoomPictures.Card(room, RoomPictures.CardThreeImage, "Garden table", -0.15f, 0.7f);
+        RoomPictures.Card(room, RoomPictures.CardFourImage, "Garden table", 0.35f, 0.7f);
+        RoomPictures.Flat(room, RoomPictures.PictureImage, new Vector3(-1.6f, 0.452f, 1.2f));
+
         room.Lights.Add(new RoomLight(new Vector3(-20f, 40f, -15f), new Color(1f, 0.96f, 0.88f), 1.05f));
         room.Lights.Add(new RoomLight(new Vector3(10f, 20f, 20f), new Color(0.6f, 0.7f, 0.9f), 0.3f));
         return room;

@@ -91,6 +91,12 @@ public static class LivingRoom
         Box(room, "Window frame", new Vector3(1.6f, 0.93f, back - 0.06f), new Vector3(1.4f, 0.05f, 0.1f), SurfaceMaterial.Wood, Color.FromBytes(240, 240, 236));
         Box(room, "Picture", new Vector3(-0.3f, 1.75f, back - 0.02f), new Vector3(1.0f, 0.6f, 0.03f), SurfaceMaterial.Paper, Color.FromBytes(220, 150, 90));
 
+        // The printed pictures: a poster in the picture frame, two cards on the coffee table, a photo on a shelf.
+        RoomPictures.Upright(room, RoomPictures.PosterImage, new Vector3(-0.3f, 1.75f, back - 0.038f), -Vector3.UnitZ);
+        RoomPictures.Card(room, RoomPictures.CardThreeImage, "Coffee table", 0.05f, 1.9f);
+        RoomPictures.Card(room, RoomPictures.CardFourImage, "Coffee table", 0.55f, 1.9f);
+        RoomPictures.Upright(room, RoomPictures.PictureImage, new Vector3(left + 0.06f, 1.25f + 0.08f, 0f), Vector3.UnitX);
+
         room.Lights.Add(new RoomLight(new Vector3(0f, 2.5f, 0.5f), new Color(1f, 0.95f, 0.85f), 1.1f));
         room.Lights.Add(new RoomLight(new Vector3(1.8f, 2.3f, 1.4f), new Color(1f, 0.9f, 0.75f), 0.7f));
         room.Lights.Add(new RoomLight(new Vector3(1.6f, 1.6f, 3.2f), new Color(0.75f, 0.85f, 1f), 0.6f));
