@@ -20,7 +20,11 @@ public sealed record PhysicsSettings
     private readonly float _sweepShare = 0.5f;
     private readonly int _sweepPasses = 1;
 
-    /// <summary>Substeps per fixed step. Walls and pyramids of small pieces need four to stand.</summary>
+    /// <summary>
+    /// Substeps per fixed step. Walls and pyramids of small pieces need four to stand. Fewer substeps with more
+    /// solver iterations cost less (the settings bench shows how much) but integrate a fall more coarsely: with
+    /// one, a body dropped for a second ends about 8 cm short of ½gt².
+    /// </summary>
     public int Substeps
     {
         get => _substeps;

@@ -43,6 +43,26 @@ public sealed class PhysicsSettingsTests
         Assert.True(s.Find("Crate").Body().IsSleeping);
     }
 
+    [Theory]
+    // A 20 cm crate: half its half extent is 5 cm, a step at 4 m/s carries it 6.7 cm.
+    [InlineData(0.5f, 2f, false)]
+    [InlineData(0.5f, 4f, true)]
+    [InlineData(2f, 4f, false)]
+    [InlineData(2f, 15f, true)]
+    public void The_sweep_share_decides_which_bodies_are_swept(float share, float speed, bool swept)
+    {
+        PlaySession s = Load(b =>
+        {
+            b.Runtime.Physics.Settings = PhysicsSettings.Default with { SweepShare = share, SweepPasses = 2 };
+            RigidBody crate = Box(b, "Crate", new Vector3(0f, 5f, 0f), new Vector3(0.2f, 0.2f, 0.2f), body: true).Body();
+            crate.UseGravity = false;
+            crate.Velocity = new Vector3(speed, 0f, 0f);
+        });
+        s.Frames(1);
+        Assert.Equal(2, s.Runtime.Physics.World.CcdIterations);
+        Assert.Equal(swept, s.Find("Crate").Body().Body!.Engine.EnableCcd);
+    }
+
     public static TheoryData<string, Func<PhysicsSettings>> Invalid => new()
     {
         { "no substeps", () => PhysicsSettings.Default with { Substeps = 0 } },
@@ -51,6 +71,8 @@ public sealed class PhysicsSettingsTests
         { "negative sleep speed", () => PhysicsSettings.Default with { SleepSpeed = -0.1f } },
         { "NaN sleep turn", () => PhysicsSettings.Default with { SleepAngularSpeed = float.NaN } },
         { "endless sleep wait", () => PhysicsSettings.Default with { SleepSeconds = float.PositiveInfinity } },
+        { "no sweep share", () => PhysicsSettings.Default with { SweepShare = 0f } },
+        { "no sweep pass", () => PhysicsSettings.Default with { SweepPasses = 0 } },
     };
 
     [Theory]

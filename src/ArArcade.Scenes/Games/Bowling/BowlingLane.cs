@@ -90,6 +90,7 @@ public static class BowlingLane
         float t = LaneThickness, length = DeckEnd - LaneStart, mid = (LaneStart + DeckEnd) / 2;
         SceneObject lane = ModelKit.Solid(deck, "Lane", PrimitiveShape.Box, new Vector3(0, t / 2, mid), new Vector3(LaneHalfWidth * 2, t, length), Maple);
         lane.GetComponent<BoxCollider>()!.Friction = 0.3f;
+        LieFlat(lane);
         // The approach: a darker band behind the foul line, where the ball waits.
         float foul = BallZ + 0.2f;
         Mark(deck, "Approach", new Vector3(0, t + 0.001f, (LaneStart + foul) / 2), new Vector3(LaneHalfWidth * 2, 0.002f, foul - LaneStart), Approach);
@@ -103,7 +104,7 @@ public static class BowlingLane
 
         // Behind the deck the pit lies lower, so what falls in stays; a dead curtain at its back stops the rest.
         float pitLength = PitEnd - DeckEnd, pitMid = (DeckEnd + PitEnd) / 2, outer = LaneHalfWidth + GutterWidth;
-        ModelKit.Solid(deck, "Pit", PrimitiveShape.Box, new Vector3(0, PitFloor / 2, pitMid), new Vector3(outer * 2, PitFloor, pitLength), Board);
+        LieFlat(ModelKit.Solid(deck, "Pit", PrimitiveShape.Box, new Vector3(0, PitFloor / 2, pitMid), new Vector3(outer * 2, PitFloor, pitLength), Board));
         SceneObject curtain = ModelKit.Solid(deck, "PitCurtain", PrimitiveShape.Box, new Vector3(0, CurtainHeight / 2, PitEnd + 0.015f),
             new Vector3(outer * 2 + 2 * WallThickness, CurtainHeight, 0.03f), Board);
         curtain.GetComponent<BoxCollider>()!.Friction = 1f;
@@ -113,9 +114,9 @@ public static class BowlingLane
         float gx = LaneHalfWidth + GutterWidth / 2, wallLength = PitEnd - LaneStart, wallMid = (LaneStart + PitEnd) / 2;
         foreach ((string side, float sign) in new[] { ("Left", -1f), ("Right", 1f) })
         {
-            ModelKit.Solid(deck, side + "Gutter", PrimitiveShape.Box, new Vector3(sign * gx, PitFloor / 2, mid), new Vector3(GutterWidth, PitFloor, length), Gutter);
+            LieFlat(ModelKit.Solid(deck, side + "Gutter", PrimitiveShape.Box, new Vector3(sign * gx, PitFloor / 2, mid), new Vector3(GutterWidth, PitFloor, length), Gutter));
             float wallX = sign * (outer + WallThickness / 2);
-            ModelKit.Solid(deck, side + "Rail", PrimitiveShape.Box, new Vector3(wallX, RailHeight / 2, wallMid), new Vector3(WallThickness, RailHeight, wallLength), Board);
+            LieFlat(ModelKit.Solid(deck, side + "Rail", PrimitiveShape.Box, new Vector3(wallX, RailHeight / 2, wallMid), new Vector3(WallThickness, RailHeight, wallLength), Board));
             // The side boards rise from just before the head pin (kickbacks): pins thrown sideways come back into the deck.
             float kickStart = HeadPinZ - 0.15f;
             SceneObject kickback = ModelKit.Solid(deck, side + "Kickback", PrimitiveShape.Box, new Vector3(wallX, KickbackHeight / 2, (kickStart + PitEnd) / 2),
@@ -212,6 +213,17 @@ public static class BowlingLane
             new AnimationTrack("HintArrow", AnimatedProperty.LocalPosition, new Keyframe(0f, high), new Keyframe(0.4f, up), new Keyframe(0.8f, high)),
             new AnimationTrack("Halo", AnimatedProperty.LocalScale,
                 new Keyframe(0f, new Vector3(BallRadius * 2.2f)), new Keyframe(0.4f, new Vector3(BallRadius * 2.7f)), new Keyframe(0.8f, new Vector3(BallRadius * 2.2f))));
+    }
+
+    /// <summary>
+    /// The long low parts that lie on the floor (deck, pit, gutters, rails) are drawn in their flat colour:
+    /// lit, each would also throw a soft shadow metres wide, mostly hidden under the lane yet blended over
+    /// the whole floor in view, and on a software renderer those blends cost more than the rest of the game.
+    /// </summary>
+    private static SceneObject LieFlat(SceneObject part)
+    {
+        part.GetComponent<MeshRenderer>()!.Lit = false;
+        return part;
     }
 
     /// <summary>A flat unlit marking on the lane.</summary>
