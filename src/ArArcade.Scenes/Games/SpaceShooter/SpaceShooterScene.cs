@@ -25,8 +25,8 @@ public static class SpaceShooterScene
     public const int EnemyCount = 3;
     public const float SpawnInterval = 6f;
 
-    /// <summary>The player survives thirty hits: a fight answered shot for shot is won with room to spare, a slow one too.</summary>
-    public const int PlayerHealth = 30;
+    /// <summary>The player survives forty hits: a fight answered shot for shot is won with room to spare, a slow one too.</summary>
+    public const int PlayerHealth = 40;
 
     public const string StartHint = "Hold the phone up and look straight ahead: enemy ships appear in front of you. Turn the phone to put a ship in the cross and tap to fire.";
     public const string Instruction = "Tap to fire";
