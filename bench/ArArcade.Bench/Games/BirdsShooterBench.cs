@@ -36,7 +36,24 @@ public static class BirdsShooterBench
             for (int i = 0; i < Runs; i++) Measure(play, recorder);
             Console.WriteLine(recorder.Row(name));
         }
+        Console.WriteLine(SceneSwitch());
         return 0;
+    }
+
+    /// <summary>How long the switch from the hub to the game takes (building the scene and its first frame), median of 20.</summary>
+    private static string SceneSwitch()
+    {
+        var s = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
+        var times = new List<double>();
+        for (int i = 0; i < 21; i++)
+        {
+            s.Load(ArcadeCatalogue.StartScene).Frames(1);
+            long start = Stopwatch.GetTimestamp();
+            s.Load(BirdsShooterScene.Name).Frames(1);
+            if (i > 0) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        times.Sort();
+        return string.Create(CultureInfo.InvariantCulture, $"hub → AR Birds Shooter: {times[times.Count / 2]:F2} ms median, {times[^1]:F2} ms slowest of {times.Count}");
     }
 
     private static IEnumerable<(string, Func<PlaySession, int>)> Phases()

@@ -25,6 +25,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly WindowOptions _options;
     private readonly PlaySession _session;
     private readonly RaylibInputSource _input;
+    private readonly CardDrag _cards = new();
     private readonly FontLibrary _fonts;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
@@ -196,7 +197,9 @@ public sealed class DesktopWindow : IDisposable
             // play: they count as one frame each, so a start-up does not report itself as a slow machine.
             float dt = frames < StartUpFrames ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             HandleWindowKeys();
-            _input.Suspended = _picker.IsOpen;
+            // Shift and a drag slide a printed card; meanwhile the finger is not the app's.
+            _cards.Update(runtime, allowed: !_picker.IsOpen);
+            _input.Suspended = _picker.IsOpen || _cards.Active;
             // A scene that drives its own camera (the interior walker) takes the keys; the phone waits.
             _rig.Update(dt, acceptInput: !_picker.IsOpen && runtime.MainCamera?.DeviceControlled != false, _body);
             _updateClock.Restart();

@@ -33,8 +33,8 @@ public static class BasicRoom
         room.Surfaces.Add(new RoomSurface("WallRight", new Pose(new Vector3(3, 1.25f, 1), Angles.FromEuler(0, 0, 90)), new Vector2(2.5f, 6), SurfaceMaterial.Plaster, plaster));
         // The printed pictures: a poster on the back wall, two cards on the table, a photo on the bench.
         RoomPictures.Upright(room, RoomPictures.PosterImage, new Vector3(0f, 1.5f, 3.995f), -Vector3.UnitZ);
-        RoomPictures.Card(room, RoomPictures.CardThreeImage, "TableTop", 0.65f, 0.85f);
-        RoomPictures.Card(room, RoomPictures.CardFourImage, "TableTop", 1.15f, 0.85f);
+        RoomPictures.Card(room, RoomPictures.CardThreeImage, "TableTop", 0.7f, 0.85f);
+        RoomPictures.Card(room, RoomPictures.CardFourImage, "TableTop", 1.1f, 0.85f);
         RoomPictures.Flat(room, RoomPictures.PictureImage, new Vector3(-2.65f, 0.402f, 2f));
         room.Lights.Add(new RoomLight(new Vector3(0, 2.4f, 1), new Color(1, 0.96f, 0.9f), 1f));
         return room;

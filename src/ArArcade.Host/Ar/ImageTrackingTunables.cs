@@ -3,8 +3,8 @@ namespace ArArcade.Host.Ar;
 /// <summary>
 /// Every knob of the simulated image tracker. Angles are between the view ray and the picture's normal
 /// (0° head on); a screen share is the part of the screen the whole picture covers. On a 540 × 960
-/// screen the defaults find a 10 × 14 cm card from about 1.5 m head on (1.3 m at 45°) after a third of a
-/// second of looking, track it well out to about 2 m, and give it up 2.5 s after it was last seen.
+/// screen the defaults find a 10 × 14 cm card from about 1.75 m head on (1.5 m at 45°) after a third of a
+/// second of looking, track it well out to about 2.5 m, and give it up 2.5 s after it was last seen.
 /// </summary>
 public sealed record ImageTrackingTunables
 {
@@ -21,13 +21,13 @@ public sealed record ImageTrackingTunables
     public float LostAngleDegrees { get; init; } = 80f;
 
     /// <summary>The least share of the screen a picture must cover to be recognised.</summary>
-    public float RecognitionMinScreenShare { get; init; } = 0.008f;
+    public float RecognitionMinScreenShare { get; init; } = 0.006f;
 
     /// <summary>Below this share a tracked picture is only limited (too far to track well).</summary>
-    public float TrackingMinScreenShare { get; init; } = 0.004f;
+    public float TrackingMinScreenShare { get; init; } = 0.003f;
 
     /// <summary>Below this share a picture is not seen at all.</summary>
-    public float LostScreenShare { get; init; } = 0.001f;
+    public float LostScreenShare { get; init; } = 0.0008f;
 
     /// <summary>Nearer than this the camera cannot focus on a picture, metres.</summary>
     public float MinRange { get; init; } = 0.08f;

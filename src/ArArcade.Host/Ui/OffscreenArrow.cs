@@ -6,7 +6,7 @@ namespace ArArcade.Host.Ui;
 
 /// <summary>
 /// Sits on a point of a placed object (a hoop's rim, a goal's mouth) and, while that point is off the
-/// screen or behind the phone, shows <see cref="Widget"/> (a <see cref="UiArrow"/> anchored at its canvas's
+/// screen, under the HUD's strips or behind the phone, shows <see cref="Widget"/> (a <see cref="UiArrow"/> anchored at its canvas's
 /// centre) at the screen's edge, pointing toward it. Hidden while the point is in view and whenever its
 /// object is inactive, so a field not yet placed shows no arrow.
 /// </summary>
@@ -18,7 +18,10 @@ public sealed class OffscreenArrow : ScriptComponent
     /// <summary>The arrow's widget; it lies outside the placed object, on the game's canvas.</summary>
     [SceneField] public SceneObject Widget = null!;
 
-    /// <summary>Reference pixels kept clear at the top and bottom (the HUD's strips), on top of the inset.</summary>
+    /// <summary>
+    /// Reference pixels at the top and bottom that the HUD's strips cover: a point under them is out of
+    /// view, and the arrow stays inside them (on top of the inset).
+    /// </summary>
     public float TopClear { get; set; }
     public float BottomClear { get; set; }
 
@@ -39,24 +42,26 @@ public sealed class OffscreenArrow : ScriptComponent
             return;
         }
 
+        // Worked in reference pixels from the screen's centre, the canvas being centred on the screen.
         Vector3 p = cam.WorldToScreenPoint(Transform.Position, w, h);
-        bool inView = p.Z > 0f && p.X >= 0f && p.X <= w && p.Y >= 0f && p.Y <= h;
+        float scale = canvas.ScaleFor(w, h);
+        var centre = new Vector2(w / 2f, h / 2f);
+        Vector2 d = (new Vector2(p.X, p.Y) - centre) / scale;
+        float halfWidth = w / scale / 2f, halfHeight = h / scale / 2f;
+        // Under the HUD's strips counts as out of view: the player cannot see it there.
+        bool inView = p.Z > 0f && MathF.Abs(d.X) <= halfWidth && d.Y >= -halfHeight + TopClear && d.Y <= halfHeight - BottomClear;
         if (inView)
         {
             Show(false);
             return;
         }
 
-        // From the screen's centre toward the point (mirrored when it lies behind the phone), met at the
-        // edge of the inset rectangle. Worked in reference pixels, the canvas being centred on the screen.
-        float scale = canvas.ScaleFor(w, h);
-        var centre = new Vector2(w / 2f, h / 2f);
-        Vector2 d = (new Vector2(p.X, p.Y) - centre) / scale;
+        // Toward the point (mirrored when it lies behind the phone), met at the edge of the inset rectangle.
         if (p.Z <= 0f) d = -d;
         if (d.LengthSquared() < 1e-6f) d = new Vector2(0f, -1f);
-        float halfW = MathF.Max(1f, w / scale / 2f - EdgeInset);
-        float up = MathF.Max(1f, h / scale / 2f - EdgeInset - TopClear);
-        float down = MathF.Max(1f, h / scale / 2f - EdgeInset - BottomClear);
+        float halfW = MathF.Max(1f, halfWidth - EdgeInset);
+        float up = MathF.Max(1f, halfHeight - EdgeInset - TopClear);
+        float down = MathF.Max(1f, halfHeight - EdgeInset - BottomClear);
         float t = MathF.Min(halfW / MathF.Max(1e-6f, MathF.Abs(d.X)), (d.Y < 0f ? up : down) / MathF.Max(1e-6f, MathF.Abs(d.Y)));
         rect.Position = d * t;
         arrow.Angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);

@@ -28,7 +28,7 @@ public static class FieldArrow
 
     /// <summary>
     /// Marks the point of <paramref name="field"/> (in its own space) that the arrow points to, such as a
-    /// hoop's rim or a goal's mouth. The arrow keeps clear of the HUD's top strips.
+    /// hoop's rim or a goal's mouth. A point under the HUD's strips counts as out of view.
     /// </summary>
     public static OffscreenArrow Attach(GameHud hud, SceneObject field, Vector3 localPoint)
     {
@@ -36,7 +36,8 @@ public static class FieldArrow
         point.Transform.LocalPosition = localPoint;
         var arrow = point.AddComponent<OffscreenArrow>();
         arrow.Widget = hud.Arrow;
-        arrow.TopClear = 30f;
+        // The top corners and the counter strip, the power strip.
+        arrow.TopClear = 140f;
         arrow.BottomClear = 80f;
         return arrow;
     }

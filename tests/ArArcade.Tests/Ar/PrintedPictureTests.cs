@@ -80,7 +80,7 @@ public class PrintedPictureTests
             SimulatedRoom room = session.Runtime.ArSession.Room;
             Assert.Equal(new Vector3(0.2f, 0.42f, 2.0f), room.FindImage("Card4")!.Pose.Position);
             Vector3 three = room.FindImage("Card3")!.Pose.Position;
-            Assert.True(Vector3.Distance(new Vector3(0.35f, 0.42f, 1.95f), three) < 1e-4f, $"{three}");
+            Assert.True(Vector3.Distance(new Vector3(0.4f, 0.42f, 1.95f), three) < 1e-4f, $"{three}");
             Assert.Contains("\"printedImages\"", File.ReadAllText(path));
         }
         finally

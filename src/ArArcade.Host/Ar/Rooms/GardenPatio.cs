@@ -47,8 +47,8 @@ public static class GardenPatio
 
         // The printed pictures: a poster on the garden wall, two cards on the table, a photo on the bench.
         RoomPictures.Upright(room, RoomPictures.PosterImage, new Vector3(0.8f, 0.6f, 4.045f), -Vector3.UnitZ);
-        RoomPictures.Card(room, RoomPictures.CardThreeImage, "Garden table", -0.15f, 0.7f);
-        RoomPictures.Card(room, RoomPictures.CardFourImage, "Garden table", 0.35f, 0.7f);
+        RoomPictures.Card(room, RoomPictures.CardThreeImage, "Garden table", -0.1f, 0.7f);
+        RoomPictures.Card(room, RoomPictures.CardFourImage, "Garden table", 0.3f, 0.7f);
         RoomPictures.Flat(room, RoomPictures.PictureImage, new Vector3(-1.6f, 0.452f, 1.2f));
 
         room.Lights.Add(new RoomLight(new Vector3(-20f, 40f, -15f), new Color(1f, 0.96f, 0.88f), 1.05f));

@@ -93,8 +93,8 @@ public static class LivingRoom
 
         // The printed pictures: a poster in the picture frame, two cards on the coffee table, a photo on a shelf.
         RoomPictures.Upright(room, RoomPictures.PosterImage, new Vector3(-0.3f, 1.75f, back - 0.038f), -Vector3.UnitZ);
-        RoomPictures.Card(room, RoomPictures.CardThreeImage, "Coffee table", 0.05f, 1.9f);
-        RoomPictures.Card(room, RoomPictures.CardFourImage, "Coffee table", 0.55f, 1.9f);
+        RoomPictures.Card(room, RoomPictures.CardThreeImage, "Coffee table", 0.1f, 1.9f);
+        RoomPictures.Card(room, RoomPictures.CardFourImage, "Coffee table", 0.5f, 1.9f);
         RoomPictures.Upright(room, RoomPictures.PictureImage, new Vector3(left + 0.06f, 1.25f + 0.08f, 0f), Vector3.UnitX);
 
         room.Lights.Add(new RoomLight(new Vector3(0f, 2.5f, 0.5f), new Color(1f, 0.95f, 0.85f), 1.1f));

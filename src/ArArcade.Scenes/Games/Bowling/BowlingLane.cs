@@ -142,7 +142,7 @@ public static class BowlingLane
 
     /// <summary>
     /// One pin, its origin at the middle of its foot: a flat square foot to stand on, a wide belly and a thin
-    /// neck with a round head. The belly holds most of the volume, so the weight sits low (about 40% up).
+    /// neck with a round head. The belly holds most of the volume, so the weight sits low (13 cm up, 42% of its height; it tips past 9°).
     /// </summary>
     private static void BuildPin(SceneObject place, string name)
     {

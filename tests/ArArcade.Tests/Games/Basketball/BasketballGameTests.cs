@@ -249,6 +249,11 @@ public class BasketballGameTests
         Assert.False(s.IsActive("FieldArrow"));
         s.StartAndPlace().WaitForBall();
 
+        // Looking down at the floor as when placing: the rim is above the view, and the arrow points up.
+        s.DeviceAt(Standing, HoopSpot + new Vector3(0, 0, -0.6f)).Frames(1);
+        Assert.True(s.IsActive("FieldArrow"));
+        Assert.InRange(s.Find("FieldArrow").GetComponent<UiArrow>()!.Angle, -95f, -85f);
+
         // Looking at the rim: no arrow.
         s.DeviceAt(Standing, RimCentre(s)).Frames(1);
         Assert.False(s.IsActive("FieldArrow"));
@@ -272,7 +277,7 @@ public class BasketballGameTests
             }
             var screen = new ArArcade.Host.Mathematics.ScreenRect(0, 0, 540, 960);
             Assert.True(screen.Contains(centre), $"the arrow is off the screen at {centre}");
-            Assert.True(MathF.Min(MathF.Min(centre.X, 540 - centre.X), MathF.Min(centre.Y, 960 - centre.Y)) < 140f, $"the arrow is not at an edge: {centre}");
+            Assert.True(MathF.Min(MathF.Min(centre.X, 540 - centre.X), MathF.Min(centre.Y, 960 - centre.Y)) <= 180f, $"the arrow is not at an edge (below the top strip at most): {centre}");
         }
 
         s.DeviceAt(Standing, RimCentre(s)).Frames(1);

@@ -212,6 +212,49 @@ public class BowlingPlayTests
         }
     }
 
+    [Fact]
+    public void A_finger_slid_off_the_ball_before_it_is_lifted_throws_nothing_and_the_next_touch_charges_afresh()
+    {
+        BowlingPlayer p = BowlingPlayer.Load().Place();
+        p.WaitForSlide(0f);
+        System.Numerics.Vector2 ball = p.Session.ScreenPointOf(BowlingLane.BallName);
+        p.Session.PressOn(BowlingLane.BallName).Hold(0.5f).Drag(ball + new System.Numerics.Vector2(0, -300), 0.1f).Release();
+        Assert.False(p.Bowler._firedBall);
+        Assert.Equal(Vector3.Zero, p.BallBody.Velocity with { Y = 0 });
+        p.Session.Seconds(3.5f);
+        Assert.False(p.ResultShown);
+
+        // The next touch on the ball starts its charge from the base speed again.
+        p.WaitForSlide(0f).Session.PressOn(BowlingLane.BallName);
+        Assert.Equal(BowlingScene.InitialShootSpeed, p.Bowler._shootSpeed);
+        p.Session.Release();
+        Assert.True(p.Bowler._firedBall);
+    }
+
+    [Fact]
+    public void Replay_pressed_twice_re_arms_once_over_and_a_restart_mid_throw_starts_the_scene_afresh()
+    {
+        BowlingPlayer p = BowlingPlayer.Load().Place();
+        p.Throw(0.15f, 0.3f).Session.Seconds(3f);
+        // A double tap on Play again: the second lands where the button was, the panel already gone.
+        System.Numerics.Vector2 replay = p.Session.ScreenPointOf("ReplayButton");
+        p.Session.Tap(replay).Tap(replay);
+        p.WaitForRearm().Session.Seconds(0.2f);
+        Assert.False(p.ResultShown);
+        Assert.All(p.Pins(), pin => Assert.True(BowlingPlayer.Tilt(pin) < 0.5f));
+        p.Throw(-0.15f, 0.3f).Session.Seconds(3f);
+        Assert.True(p.ResultShown);
+
+        p.Session.Click("ReplayButton");
+        p.WaitForRearm().Throw(0f, 0.3f).Session.Seconds(0.3f);
+        p.Session.Click("RestartButton").Frames(2);
+        Assert.Equal(BowlingScene.Name, p.Session.Runtime.Scenes.ActiveSceneName);
+        Assert.False(p.Bowler._firedBall);
+        Assert.True(p.Session.IsActive("StartPanel"));
+        p.Session.Seconds(3.5f);
+        Assert.False(p.ResultShown);
+    }
+
     [Theory]
     [InlineData(10f)]
     [InlineData(25f)]

@@ -3,7 +3,11 @@ using System.Numerics;
 using ArArcade.App.Games.Rugby;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
+using ArArcade.Host.Ar.Rooms;
+using ArArcade.Host.Headless;
+using ArArcade.Scenes;
 using ArArcade.Scenes.Games.Rugby;
+using ArArcade.Scenes.Kit;
 using ArArcade.Tests.Games.Football;
 
 namespace ArArcade.Tests.Games.Rugby;
@@ -72,5 +76,23 @@ public class RugbyPlayTests
         Assert.True(Vector3.Distance(expected, velocity) < 0.05f, $"velocity {velocity}, expected {expected}");
         Assert.Contains(p.Session.Log.Lines, l => l.StartsWith("_shootPoint.transform.forward", StringComparison.Ordinal));
         Assert.False(p.Session.IsActive("InstructionText"));
+    }
+
+    [Fact]
+    public void Placed_from_where_the_living_room_starts_the_posts_and_the_ball_are_both_in_view_clear_of_the_hud()
+    {
+        var s = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
+        s.Runtime.ArSession.SelectRoom(LivingRoom.Name);
+        s.Load(RugbyScene.Name).Frames(2).Click("StartButton");
+        for (int i = 0; i < 240 && s.Text("GuideText") != "Tap To place"; i++) s.Frames(1);
+        s.Tap(new Vector2(270, 560)).Seconds(0.8f);
+        Assert.True(s.IsActive(RugbyScene.FieldName));
+
+        // The phone has not moved: the tee's ball over the power strip, the crossbar under the counters.
+        Vector2 ball = s.ScreenPointOf(RugbyScene.BallName);
+        Vector2 bar = s.ScreenPointOf("Crossbar");
+        Assert.InRange(ball.Y, GameHud.TopBandHeight, GameHud.BottomBandTop);
+        Assert.InRange(bar.Y, 140f, GameHud.BottomBandTop);
+        Assert.InRange(ball.X, 0f, 540f);
     }
 }
