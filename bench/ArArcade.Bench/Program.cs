@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 
 // "scenes" plays a minute of every scene and prints a table; "physics-settings", "physics-overload" and
 // "physics-contacts" print the physics tables; anything else goes to BenchmarkDotNet.
-if (args.Length > 0 && args[0] == "scenes") return ScenePlayBench.Run(args.Length > 1 ? args[1] : "scripts");
+if (args.Length > 0 && args[0] == "scenes") return ScenePlayBench.Run(args.Length > 1 ? args[1] : "scripts", args.Length > 2 ? args[2..] : Array.Empty<string>());
 if (args.Length > 0 && args[0] == "physics-overload") return PhysicsOverloadBench.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 16);
 if (args.Length > 0 && args[0] == "physics-contacts") return PhysicsContactAllocationBench.Run();
 if (args.Length > 0 && args[0] == "physics-threads") return PhysicsSettingsSweep.CheckThreads(args.Length > 1 ? int.Parse(args[1]) : 20);
