@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArArcade.Host.Objects;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace ArArcade.Host.Physics;
 
@@ -24,6 +25,14 @@ public abstract class Collider : Component
     // Pose of the shape's centre relative to its body's owner, as last built.
     internal Vector3 LocalCentre;
     internal Quaternion LocalRotation = Quaternion.Identity;
+    // The last engine shape built for this collider and what it was built from: a rebuild with the same
+    // recipe (a pooled object switched back on) adds it again instead of making a new one.
+    private RigidBodyShape? _builtShape;
+    private int _shapeVersion;
+    private int _builtVersion = -1;
+    private Vector3 _builtScale;
+    private Vector3 _builtOffset;
+    private Quaternion _builtRotation;
 
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
     public Vector3 Center
@@ -67,7 +76,41 @@ public abstract class Collider : Component
     /// <summary>The primitive's volume in cubic metres at the given scale, for the body's centre of mass.</summary>
     internal abstract float Volume(Vector3 scale);
 
-    protected void ShapeChanged() => Runtime?.Physics.ColliderChanged(this);
+    protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        Runtime?.Physics.ColliderChanged(this);
+    }
+
+    /// <summary>
+    /// The engine shape at the given world scale, placed at <paramref name="offset"/> (internal units) and
+    /// turned by <paramref name="rotation"/> inside its body: the one built last time when nothing that shapes
+    /// it changed and it is free, a new one otherwise.
+    /// </summary>
+    internal RigidBodyShape ShapeFor(Vector3 scale, Vector3 offset, Quaternion rotation, float unitsPerMetre)
+    {
+        // Poses within what a rebuild counts as unmoved (float noise from the owner's turn) keep the shape.
+        if (_builtShape is { RigidBody: null } kept && _builtVersion == _shapeVersion && _builtScale == scale
+            && Vector3.DistanceSquared(offset, _builtOffset) <= 1e-10f * unitsPerMetre * unitsPerMetre
+            && MathF.Abs(Quaternion.Dot(rotation, _builtRotation)) >= 1f - 1e-6f)
+        {
+            return kept;
+        }
+        RigidBodyShape primitive = CreatePrimitive(scale, unitsPerMetre, out Quaternion axis);
+        Quaternion turn = Quaternion.Normalize(rotation * axis);
+        RigidBodyShape shape = primitive;
+        if (offset.LengthSquared() > 1e-12f || MathF.Abs(turn.W) < 1f - 1e-7f)
+        {
+            JMatrix m = JMatrix.CreateFromQuaternion(new JQuaternion(turn.X, turn.Y, turn.Z, turn.W));
+            shape = new ColliderTransformedShape(this, primitive, PhysicsBody.ToJ(offset), m);
+        }
+        _builtShape = shape;
+        _builtVersion = _shapeVersion;
+        _builtScale = scale;
+        _builtOffset = offset;
+        _builtRotation = rotation;
+        return shape;
+    }
 
     protected override void OnEnabled() => Runtime?.Physics.AddCollider(this);
 
@@ -80,6 +123,8 @@ public abstract class Collider : Component
         Registered = false;
         Body = null;
         Shape = null;
+        _builtShape = null;
+        _builtVersion = -1;
         Serial = 0;
         SeenVersion = 0;
     }

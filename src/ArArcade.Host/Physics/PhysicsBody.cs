@@ -29,6 +29,41 @@ internal sealed class PhysicsBody
         Owner = owner;
         Component = component;
         body.Tag = this;
+        _freshFriction = body.Friction;
+        _freshRestitution = body.Restitution;
+    }
+
+    private readonly float _freshFriction;
+    private readonly float _freshRestitution;
+
+    /// <summary>
+    /// Out of the simulation but kept (its shapes already removed): static, so that nothing integrates it, and
+    /// untagged, so that the step neither prepares it nor writes its pose back.
+    /// </summary>
+    public void Park()
+    {
+        SetCcd(false);
+        Engine.MotionType = MotionType.Static;
+        Engine.Tag = null;
+    }
+
+    /// <summary>Back as a newly made body would be; the caller sets motion, mass and pose as for a new one.</summary>
+    public void Unpark()
+    {
+        Engine.Tag = this;
+        Engine.Friction = _freshFriction;
+        Engine.Restitution = _freshRestitution;
+        CenterOfMass = Vector3.Zero;
+        BuiltScale = default;
+        SeenVersion = -1;
+        SeenParent = null;
+        ShapesDirty = true;
+        HasChildColliders = false;
+        SmallestExtent = float.PositiveInfinity;
+        PreStepVelocity = Vector3.Zero;
+        PreStepIndex = -1;
+        _writtenPosition = default;
+        _writtenRotation = default;
     }
 
     public JBody Engine { get; }

@@ -195,8 +195,21 @@ public sealed class PhysicsSystem
     {
         if (rb.Body is not null) return;
         World world = World;
-        JBody engine = world.CreateRigidBody();
-        var body = new PhysicsBody(this, engine, rb.SceneObject, rb);
+        PhysicsBody body;
+        JBody engine;
+        bool fresh = rb.Parked is not { InWorld: true };
+        if (fresh)
+        {
+            engine = world.CreateRigidBody();
+            body = new PhysicsBody(this, engine, rb.SceneObject, rb);
+        }
+        else
+        {
+            body = rb.Parked!;
+            engine = body.Engine;
+            body.Unpark();
+        }
+        rb.Parked = null;
         engine.Damping = (0f, 0f);
         engine.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         engine.AffectedByGravity = rb.UseGravity;
@@ -211,8 +224,12 @@ public sealed class PhysicsSystem
             engine.AngularVelocity = PhysicsBody.ToJ(rb.StoredAngularVelocity);
         }
         if (rb.ContinuousCollision) engine.EnableCcd = true;
-        engine.BeginCollide += _onBeginCollide;
-        engine.EndCollide += _onEndCollide;
+        if (fresh)
+        {
+            // A parked body keeps its handlers: subscribing again would allocate.
+            engine.BeginCollide += _onBeginCollide;
+            engine.EndCollide += _onEndCollide;
+        }
         rb.Body = body;
         body.PrimeGravity();
         _bodies.Add(body);
@@ -220,8 +237,44 @@ public sealed class PhysicsSystem
         _structureDirty = true;
     }
 
+    /// <summary>
+    /// Takes a switched-off body out of the simulation without destroying its engine body: its shapes leave
+    /// the broad phase (no ray, overlap, contact or trigger can find it) and it turns static and untagged (no
+    /// step moves it or writes its pose). Switching the component on again brings it back as a new body would.
+    /// </summary>
+    internal void ParkRigidBody(RigidBody rb)
+    {
+        if (rb.Body is not { } body) return;
+        rb.Body = null;
+        rb.RememberMotion(Vector3.Zero, Vector3.Zero);
+        foreach (Collider c in body.Colliders)
+        {
+            c.Body = null;
+            c.Shape = null;
+        }
+        body.Colliders.Clear();
+        JBody engine = body.Engine;
+        if (engine.Shapes.Count > 0)
+        {
+            RemoveShapes(engine);
+            _contacts.ShapesRemoved();
+        }
+        body.Park();
+        _moving.Remove(body);
+        _bodies.Remove(body);
+        rb.Parked = body;
+        _structureDirty = true;
+    }
+
     internal void RemoveRigidBody(RigidBody rb)
     {
+        if (rb.Parked is { } parked)
+        {
+            rb.Parked = null;
+            parked.Engine.BeginCollide -= _onBeginCollide;
+            parked.Engine.EndCollide -= _onEndCollide;
+            RemoveFromWorld(parked);
+        }
         if (rb.Body is not { } body) return;
         rb.Body = null;
         // A body leaving the world (removed, or its object switched off) comes back at rest.
@@ -383,13 +436,19 @@ public sealed class PhysicsSystem
         _world!.Remove(body.Engine);
     }
 
+    /// <summary>The engine's own clear copies the shape list on every call; one by one allocates nothing.</summary>
+    private static void RemoveShapes(JBody engine)
+    {
+        while (engine.Shapes.Count > 0) engine.RemoveShape(engine.Shapes[0], MassInertiaUpdateMode.Preserve);
+    }
+
     /// <summary>Builds the body's shapes from its colliders, placed relative to the owner, and its mass.</summary>
     private void Rebuild(PhysicsBody body)
     {
         body.ShapesDirty = false;
         if (body.Engine.Shapes.Count > 0) _contacts.ShapesRemoved();
         JBody engine = body.Engine;
-        engine.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(engine);
         Transform owner = body.Owner.Transform;
         Quaternion inverse = Quaternion.Inverse(owner.Rotation);
         Vector3 origin = owner.Position;
@@ -419,15 +478,7 @@ public sealed class PhysicsSystem
         {
             Transform t = c.Transform;
             Vector3 scale = t.LossyScale;
-            RigidBodyShape primitive = c.CreatePrimitive(scale, UnitsPerMetre, out Quaternion axis);
-            Quaternion rotation = Quaternion.Normalize(c.LocalRotation * axis);
-            Vector3 offset = (c.LocalCentre - com) * UnitsPerMetre;
-            RigidBodyShape shape = primitive;
-            if (offset.LengthSquared() > 1e-12f || MathF.Abs(rotation.W) < 1f - 1e-7f)
-            {
-                JMatrix m = JMatrix.CreateFromQuaternion(new JQuaternion(rotation.X, rotation.Y, rotation.Z, rotation.W));
-                shape = new ColliderTransformedShape(c, primitive, PhysicsBody.ToJ(offset), m);
-            }
+            RigidBodyShape shape = c.ShapeFor(scale, (c.LocalCentre - com) * UnitsPerMetre, c.LocalRotation, UnitsPerMetre);
             c.Shape = shape;
             engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
             if (c.IsTrigger) continue;

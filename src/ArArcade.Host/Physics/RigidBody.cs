@@ -21,6 +21,9 @@ public sealed class RigidBody : Component
 
     // The body in the physics world while this component is active and enabled.
     internal PhysicsBody? Body;
+    // The engine body kept out of the simulation while the component is switched off, so that switching it
+    // back on (a pooled object shown again) reuses it instead of making a new one.
+    internal PhysicsBody? Parked;
 
     public float Mass
     {
@@ -167,13 +170,14 @@ public sealed class RigidBody : Component
 
     protected override void OnEnabled() => Runtime?.Physics.AddRigidBody(this);
 
-    protected override void OnDisabled() => Runtime?.Physics.RemoveRigidBody(this);
+    protected override void OnDisabled() => Runtime?.Physics.ParkRigidBody(this);
 
     protected override void OnDestroyed() => Runtime?.Physics.RemoveRigidBody(this);
 
     protected override void OnCloned(Component original)
     {
         Body = null;
+        Parked = null;
         if (original is RigidBody rb)
         {
             _velocity = rb.Velocity;
