@@ -76,6 +76,7 @@ public sealed class ArcheryBehaviour : ScriptComponent
 
         if (!isTargetPlaced)
         {
+            _targets.Clear();
             FindAllWithTag(TargetTag, _targets);
             if (_targets.Count >= 2)
             {
