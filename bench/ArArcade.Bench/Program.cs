@@ -13,6 +13,8 @@ if (args.Length > 0 && args[0] == "physics-settings") return PhysicsSettingsSwee
 if (args.Length > 0 && args[0] == "birds") return ArArcade.Bench.Games.BirdsShooterBench.Run();
 // "bowling" plays bowling's phases (sliding, charging, pins colliding, pins lying, re-armed) and prints their costs.
 if (args.Length > 0 && args[0] == "bowling") return ArArcade.Bench.Games.BowlingBench.Run();
+// "archery" plays archery's phases (arrow waiting, drawing, a shot in flight, arrows stuck) and prints their costs.
+if (args.Length > 0 && args[0] == "archery") return ArArcade.Bench.Games.ArcheryBench.Run();
 // "stress" grows the stress scene's population and prints the cost curve and the allocations.
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(ScenePlayBench).Assembly).Run(args);

@@ -58,6 +58,10 @@ public sealed class ArcheryBehaviour : ScriptComponent
     private int _shownSeconds = int.MinValue;
     private int _shownScore = int.MinValue;
     private string _finalText = "";
+    private float _shownZ = float.NaN;
+    private string _zText = "";
+    // The whole seconds the timer shows, made once: its label changes every second without allocating.
+    private static readonly string[] s_Seconds = Enumerable.Range(0, 61).Select(TextFormat.Number).ToArray();
 
     public SceneObject? CurrentArrow => tempArrow;
     public float TimeRemaining => timeRemaining;
@@ -149,7 +153,13 @@ public sealed class ArcheryBehaviour : ScriptComponent
     {
         direction = touchPosition - startTouchPosition;
         if (!Physics.RaycastFromScreen(touchPosition, out RaycastHit hit) || !hit.SceneObject.CompareTag(ArrowTag)) return;
-        t.Text = TextFormat.Number(Transform.LocalPosition.Z);
+        float z = Transform.LocalPosition.Z;
+        if (z != _shownZ)
+        {
+            _shownZ = z;
+            _zText = TextFormat.Number(z);
+        }
+        t.Text = _zText;
         bowLoadingPower = direction.Length() * Time.DeltaTime * PowerPerPixel;
         if (tempArrow is null || tempArrow.IsDestroyed) return;
         Vector3 local = tempArrow.Transform.LocalPosition;
@@ -189,7 +199,7 @@ public sealed class ArcheryBehaviour : ScriptComponent
             if (whole != _shownSeconds)
             {
                 _shownSeconds = whole;
-                timeRemainingText.Text = TextFormat.Number(whole);
+                timeRemainingText.Text = whole >= 0 && whole < s_Seconds.Length ? s_Seconds[whole] : TextFormat.Number(whole);
             }
         }
         if (timeRemaining < 0f)
