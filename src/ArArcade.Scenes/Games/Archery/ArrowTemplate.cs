@@ -47,7 +47,7 @@ public static class ArrowTemplate
         tip.Transform.LocalRotation = Angles.FromEuler(0, 0, 45);
         foreach (float angle in new[] { 0f, 120f, 240f })
         {
-            SceneObject vane = ModelKit.Part(arrow, "Vane" + (int)angle, PrimitiveShape.Box, new Vector3(0, 0, 0.05f), new Vector3(0.002f, 0.035f, 0.07f), Fletching);
+            SceneObject vane = ModelKit.Part(arrow, "Vane" + (int)angle, PrimitiveShape.Box, new Vector3(0, 0, 0.06f), new Vector3(0.0015f, 0.014f, 0.05f), Fletching);
             vane.Transform.LocalRotation = Angles.FromEuler(0, 0, angle);
         }
         SceneObject sparks = ModelKit.Empty(arrow, SparksName, new Vector3(0, 0, Length));

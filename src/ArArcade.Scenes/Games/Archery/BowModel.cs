@@ -26,13 +26,14 @@ public static class BowModel
     public static SceneObject Build(SceneBuilder b, SceneObject camera)
     {
         SceneObject bow = b.Object(Name, camera);
-        bow.Transform.LocalPosition = new Vector3(0, -0.035f, 0.22f);
-        SceneObject middle = ModelKit.Part(bow, "Riser", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.05f, 0.008f, 0.01f), Wood);
+        // Low in the view, under the arrow: the targets above it stay clear.
+        bow.Transform.LocalPosition = new Vector3(0, -0.06f, 0.22f);
+        SceneObject middle = ModelKit.Part(bow, "Riser", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.04f, 0.006f, 0.008f), Wood);
         middle.GetComponent<MeshRenderer>()!.Lit = false;
         foreach (float side in new[] { -1f, 1f })
         {
             SceneObject limb = ModelKit.Part(bow, side < 0 ? "LimbLeft" : "LimbRight", PrimitiveShape.Box,
-                new Vector3(side * 0.06f, 0, -0.012f), new Vector3(0.075f, 0.006f, 0.008f), Wood);
+                new Vector3(side * 0.06f, 0, -0.012f), new Vector3(0.075f, 0.004f, 0.006f), Wood);
             limb.Transform.LocalRotation = Angles.FromEuler(0, side * 25f, 0);
         }
         ModelKit.Part(bow, "String", PrimitiveShape.Box, new Vector3(0, 0, -0.03f), new Vector3(0.2f, 0.0015f, 0.0015f), String);
