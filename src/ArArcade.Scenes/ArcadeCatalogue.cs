@@ -28,6 +28,7 @@ public static class ArcadeCatalogue
         scenes.Add(GameMenu.GameMenuScene.Name, GameMenu.GameMenuScene.Build);
         scenes.Add(Games.Bowling.BowlingScene.Name, Games.Bowling.BowlingScene.Build);
         scenes.Add(Tracking.NumberCardsScene.Name, Tracking.NumberCardsScene.Build);
+        scenes.Add(Games.MiniGolf.MiniGolfScene.Name, Games.MiniGolf.MiniGolfScene.Build);
         return scenes;
     }
 }
