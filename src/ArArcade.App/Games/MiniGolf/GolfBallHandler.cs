@@ -28,12 +28,7 @@ public sealed class GolfBallHandler : ScriptComponent
     // A ball that rattles out of the cup and back in is still one hole.
     private bool scoredThisStrike;
 
-    protected override void OnStart()
-    {
-        // A celebration owed by an earlier visit belongs to that visit.
-        isHitOnDig = false;
-        rb = GetComponent<RigidBody>()!;
-    }
+    protected override void OnStart() => rb = GetComponent<RigidBody>()!;
 
     protected override void OnFrame() => golfScore.Text = TextFormat.Number(score);
 

@@ -52,8 +52,10 @@ public sealed class GolfStickHandler : ScriptComponent
 
     protected override void OnStart()
     {
-        // Class-wide power outlives the last visit; a new visit must not strike with an old pull.
+        // Class-wide flags outlive the last visit: a new one must not strike with its pull or celebrate
+        // its hole. (The ball starts inactive and gets no start hook in time, so the club clears both.)
         golfHittingPower = 0f;
+        GolfBallHandler.isHitOnDig = false;
         initialGolfStickPosition = Transform.LocalPosition;
         SetTrail(false);
     }

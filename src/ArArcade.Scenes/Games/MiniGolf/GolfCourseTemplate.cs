@@ -73,10 +73,11 @@ public static class GolfCourseTemplate
             SceneObject slab = ModelKit.Empty(root, name, new Vector3((x0 + x1) / 2f, y, (z0 + z1) / 2f));
             slab.AddComponent(new BoxCollider { Size = new Vector3(x1 - x0, GroundThickness, z1 - z0), Friction = 0.6f });
         }
-        Slab("GroundLeft", -e, hx - h, -e, e);
-        Slab("GroundRight", hx + h, e, -e, e);
-        Slab("GroundNear", hx - h, hx + h, hz + h, e);
-        Slab("GroundFar", hx - h, hx + h, -e, hz - h);
+        // The near slab is whole under the tee and the landing: seams only beside the cup.
+        Slab("GroundNear", -e, e, hz + h, e);
+        Slab("GroundFar", -e, e, -e, hz - h);
+        Slab("GroundLeft", -e, hx - h, hz - h, hz + h);
+        Slab("GroundRight", hx + h, e, hz - h, hz + h);
     }
 
     private static void Hump(SceneObject root)

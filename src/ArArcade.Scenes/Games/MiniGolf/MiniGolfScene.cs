@@ -38,8 +38,11 @@ public static class MiniGolfScene
     public const float BallRadius = 0.02f;
     public const float BallMass = 2f;
 
-    /// <summary>Rolling resistance: the speed decays by this per second, so a putt slows and stops on the green.</summary>
-    public const float BallDrag = 0.4f;
+    /// <summary>Air and turf drag: the speed shrinks by this share per second.</summary>
+    public const float BallDrag = 0.2f;
+
+    /// <summary>Rolling resistance on the turf, m/s lost per second: a putt slows and stops on the green.</summary>
+    public const float BallRollingDeceleration = 0.5f;
     public const float BallAngularDrag = 0.8f;
 
     private static readonly Color BallColor = Color.FromBytes(250, 250, 246);
@@ -113,6 +116,7 @@ public static class MiniGolfScene
             Mass = BallMass, UseGravity = false, Constraints = RigidBodyConstraints.FreezeAll, Drag = BallDrag,
             AngularDrag = BallAngularDrag, ContinuousCollision = true,
         });
+        ball.AddComponent(new RollingResistance { Deceleration = BallRollingDeceleration });
         ball.AddComponent(new TrailRenderer
         {
             Time = 0.8f, StartWidth = 0.03f, EndWidth = 0.005f, MinVertexDistance = 0.02f,
