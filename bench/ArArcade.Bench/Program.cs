@@ -13,6 +13,8 @@ if (args.Length > 0 && args[0] == "physics-settings") return PhysicsSettingsSwee
 if (args.Length > 0 && args[0] == "birds") return ArArcade.Bench.Games.BirdsShooterBench.Run();
 // "bowling" plays bowling's phases (sliding, charging, pins colliding, pins lying, re-armed) and prints their costs.
 if (args.Length > 0 && args[0] == "bowling") return ArArcade.Bench.Games.BowlingBench.Run();
+// "minigolf" plays mini golf's phases (ball hanging, dragging, a putt rolling in, frozen at time-up) and prints their costs.
+if (args.Length > 0 && args[0] == "minigolf") return ArArcade.Bench.Games.MiniGolfBench.Run();
 // "stress" grows the stress scene's population and prints the cost curve and the allocations.
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(ScenePlayBench).Assembly).Run(args);
