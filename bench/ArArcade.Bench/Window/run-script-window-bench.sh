@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Frame times of the real window while a session script plays a game to a win, run by hand: each script
-# (default: every script in scripts/, each of which wins its game) at 540x960 under a virtual screen, unpaced (no 60 Hz wait), so each
+# (default: every script in scripts/: the games' wins and the showcases) at 540x960 under a virtual screen, unpaced (no 60 Hz wait), so each
 # frame's own cost shows, with the finger and the phone moving as the script says. The first 60 frames
 # (start-up) are left out. Prints frames, the median and 95th-percentile frame time, the frames per
 # second they mean, and whether the script still won.

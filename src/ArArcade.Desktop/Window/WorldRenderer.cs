@@ -105,10 +105,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shaders.SetFrame(ambient, _lightPositions.AsSpan(0, lights), _lightColors.AsSpan(0, lights), Mirror.Point(eye), background, fogDensity, pixelScale);
 
         Raylib.BeginMode3D(view);
-        _room?.Draw(_shaders, frustum);
-        if (room is not null && _shaders.Get(ShaderVariant.Lit | ShaderVariant.Picture) is { } picture) _images.Draw(room, picture, _meshes, frustum);
+        // The app's opaque objects first: they stand in front of the room, so the depth test skips the
+        // room's pixels behind them before they are shaded (a game board can cover half the view).
         _shadows.BeginFrame();
         DrawMeshes(runtime, frustum, eye);
+        Rlgl.DrawRenderBatchActive();
+        _room?.Draw(_shaders, frustum);
+        if (room is not null && _shaders.Get(ShaderVariant.Lit | ShaderVariant.Picture) is { } picture) _images.Draw(room, picture, _meshes, frustum);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         _shadows.Draw(_dot);

@@ -79,15 +79,26 @@ public sealed class ArTrackedImageManager : Component
         Raise(_detector);
     }
 
+    /// <summary>
+    /// Raises one report made up by the caller (tests that bypass the simulation), as the manager would
+    /// on the main loop; the manager's own trackables do not change.
+    /// </summary>
+    public void Inject(IReadOnlyList<TrackedImage> added, IReadOnlyList<TrackedImage> updated, IReadOnlyList<TrackedImage> removed) =>
+        Raise(new TrackedImagesChangedEventArgs(added, updated, removed));
+
     private void Raise(ImageDetector detector)
     {
         if (!detector.HasChanges) return;
+        Raise(new TrackedImagesChangedEventArgs(detector.Added, detector.Updated, detector.Removed));
+    }
+
+    private void Raise(TrackedImagesChangedEventArgs args)
+    {
         if (_handlersChanged)
         {
             _calling = _handlers.ToArray();
             _handlersChanged = false;
         }
-        var args = new TrackedImagesChangedEventArgs(detector.Added, detector.Updated, detector.Removed);
         foreach (Action<TrackedImagesChangedEventArgs> handler in _calling)
         {
             try

@@ -16,6 +16,10 @@ public sealed class TrackedImage
         ReferenceImage = referenceImage;
     }
 
+    /// <summary>A report made up by a test or a tool, to be handed to <see cref="ArTrackedImageManager.Inject"/>.</summary>
+    public static TrackedImage Injected(int trackableId, ReferenceImage referenceImage, TrackingState state, Pose pose) =>
+        new(trackableId, referenceImage) { TrackingState = state, Pose = pose };
+
     /// <summary>Unique within the session; a printed image found again after its removal gets a new one.</summary>
     public int TrackableId { get; }
 

@@ -20,8 +20,17 @@ public sealed class HostRandom
         _random = new Random(seed);
     }
 
-    /// <summary>An integer in [min, max); returns min when the range is empty.</summary>
-    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+    /// <summary>
+    /// An integer from the first bound (included) toward the second (excluded): in [min, max) as usual,
+    /// and with the bounds reversed in (max, min], so Range(2, -2) gives -1, 0, 1 or 2. Equal bounds give the bound.
+    /// </summary>
+    public int Range(int min, int maxExclusive)
+    {
+        if (maxExclusive == min) return min;
+        if (maxExclusive > min) return _random.Next(min, maxExclusive);
+        // The span in a long: Range(int.MaxValue, int.MinValue) does not overflow.
+        return (int)(min - _random.NextInt64(0, (long)min - maxExclusive));
+    }
 
     /// <summary>A float in [min, max], both bounds reachable.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;

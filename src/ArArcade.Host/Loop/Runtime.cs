@@ -23,6 +23,7 @@ namespace ArArcade.Host.Loop;
 public sealed class Runtime
 {
     private readonly List<SceneObject> _objects = new();
+    private readonly CloneScratch _cloneScratch = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double At)> _delayedDestroys = new();
@@ -197,7 +198,7 @@ public sealed class Runtime
     private SceneObject InstantiateCore(SceneObject original, Pose? pose, Transform? parent)
     {
         if (original.IsDestroyed) throw new InvalidOperationException($"Cannot instantiate destroyed object '{original.Name}'.");
-        SceneObject clone = Cloner.Clone(original, original.Name + "(Clone)");
+        SceneObject clone = Cloner.Clone(original, original.Name + "(Clone)", _cloneScratch);
         if (parent is not null)
         {
             clone.Transform.SetParent(parent, keepWorldPose: false);

@@ -13,26 +13,36 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static SceneObject Clone(SceneObject source, string rootName)
+    public static SceneObject Clone(SceneObject source, string rootName, CloneScratch? scratch = null)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Original, Component Copy)>();
-        SceneObject root = CloneTree(source, null, map, pairs);
-        root.Name = rootName;
-
-        object Remap(object value) => map.TryGetValue(value, out object? mapped) ? mapped : value;
-        foreach ((Component original, Component copy) in pairs)
+        if (scratch is null || scratch.InUse) scratch = new CloneScratch();
+        scratch.InUse = true;
+        try
         {
-            foreach (FieldInfo field in FieldsOf(copy.GetType()))
+            Dictionary<object, object> map = scratch.Map;
+            List<(Component Original, Component Copy)> pairs = scratch.Pairs;
+            SceneObject root = CloneTree(source, null, map, pairs);
+            root.Name = rootName;
+
+            Func<object, object> remap = scratch.Remap;
+            for (int p = 0; p < pairs.Count; p++)
             {
-                object? value = field.GetValue(copy);
-                if (value is null) continue;
-                object? remapped = RemapValue(value, map, Remap);
-                if (!ReferenceEquals(remapped, value)) field.SetValue(copy, remapped);
+                Component copy = pairs[p].Copy;
+                foreach (FieldInfo field in FieldsOf(copy.GetType()))
+                {
+                    object? value = field.GetValue(copy);
+                    if (value is null) continue;
+                    object? remapped = RemapValue(value, map, remap);
+                    if (!ReferenceEquals(remapped, value)) field.SetValue(copy, remapped);
+                }
             }
+            for (int p = 0; p < pairs.Count; p++) pairs[p].Copy.RunCloned(pairs[p].Original);
+            return root;
         }
-        foreach ((Component original, Component copy) in pairs) copy.RunCloned(original);
-        return root;
+        finally
+        {
+            scratch.Clear();
+        }
     }
 
     private static SceneObject CloneTree(SceneObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -45,8 +55,10 @@ internal static class Cloner
         map[source] = copy;
         map[source.Transform] = copy.Transform;
 
-        foreach (Component component in source.Components)
+        IReadOnlyList<Component> components = source.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component component = components[i];
             if (component.IsDestroyed) continue;
             Component c = component.ShallowCopy();
             c.ResetLifecycleForClone();
@@ -54,10 +66,8 @@ internal static class Cloner
             map[component] = c;
             pairs.Add((component, c));
         }
-        foreach (Transform child in source.Transform.Children)
-        {
-            CloneTree(child.SceneObject, copy.Transform, map, pairs);
-        }
+        IReadOnlyList<Transform> children = source.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CloneTree(children[i].SceneObject, copy.Transform, map, pairs);
         return copy;
     }
 

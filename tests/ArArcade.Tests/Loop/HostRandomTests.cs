@@ -14,6 +14,22 @@ public class HostRandomTests
         Assert.Equal(5, random.Range(5, 5));
     }
 
+    [Theory]
+    // first bound, second bound, every value it gives
+    [InlineData(2, -2, new[] { -1, 0, 1, 2 })]
+    [InlineData(1, 0, new[] { 1 })]
+    [InlineData(-2, -2, new[] { -2 })]
+    [InlineData(0, -3, new[] { -2, -1, 0 })]
+    public void Reversed_int_bounds_give_integers_from_the_first_toward_the_second(int first, int second, int[] values)
+    {
+        var random = new HostRandom(11);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 500; i++) seen.Add(random.Range(first, second));
+        Assert.Equal(values, seen.OrderBy(x => x));
+        int extreme = random.Range(int.MaxValue, int.MinValue);
+        Assert.True(extreme > int.MinValue, $"{extreme}");
+    }
+
     [Fact]
     public void Float_ranges_stay_inside_both_bounds_and_seeds_replay()
     {

@@ -14,7 +14,7 @@ namespace ArArcade.Scenes.Games.Bowling;
 /// The placed field of "Bowling": a short lane for a living-room floor with its ten pins and the ball on
 /// its slide. The field's origin lies on the surface at the middle of the lane, +z toward the player (as
 /// the placement turns it); everything is built on a deck turned half round, whose +z runs down the lane.
-/// Pins are real-sized (32 cm), the lane 1.8 m long and 1 m wide between its gutters.
+/// Pins are near real size (32 cm), the lane 1.8 m long and 1 m wide between its gutters.
 /// </summary>
 public static class BowlingLane
 {
