@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 
 // "scenes" plays a minute of every scene and prints a table; "physics-settings", "physics-overload" and
 // "physics-contacts" print the physics tables; anything else goes to BenchmarkDotNet.
-if (args.Length > 0 && args[0] == "scenes") return ScenePlayBench.Run(args.Length > 1 ? args[1] : "scripts");
+if (args.Length > 0 && args[0] == "scenes") return ScenePlayBench.Run(args.Length > 1 ? args[1] : "scripts", args.Length > 2 ? args[2..] : Array.Empty<string>());
 if (args.Length > 0 && args[0] == "physics-overload") return PhysicsOverloadBench.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 16);
 if (args.Length > 0 && args[0] == "physics-contacts") return PhysicsContactAllocationBench.Run();
 if (args.Length > 0 && args[0] == "physics-threads") return PhysicsSettingsSweep.CheckThreads(args.Length > 1 ? int.Parse(args[1]) : 20);
@@ -15,6 +15,8 @@ if (args.Length > 0 && args[0] == "birds") return ArArcade.Bench.Games.BirdsShoo
 if (args.Length > 0 && args[0] == "bowling") return ArArcade.Bench.Games.BowlingBench.Run();
 // "minigolf" plays mini golf's phases (ball hanging, dragging, a putt rolling in, frozen at time-up) and prints their costs.
 if (args.Length > 0 && args[0] == "minigolf") return ArArcade.Bench.Games.MiniGolfBench.Run();
+// "space" plays the space shooter: the start panel, one ship firing, the full fight of three ships and the player tapping.
+if (args.Length > 0 && args[0] == "space") return ArArcade.Bench.Games.SpaceShooterBench.Run();
 // "stress" grows the stress scene's population and prints the cost curve and the allocations.
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(ScenePlayBench).Assembly).Run(args);

@@ -19,13 +19,15 @@ public static class ScenePlayBench
     private const int MinuteOfFrames = 60 * 60;
     private const int WarmUpFrames = 120;
 
-    public static int Run(string scriptsFolder)
+    /// <param name="only">Scene names to play (all when empty).</param>
+    public static int Run(string scriptsFolder, params string[] only)
     {
         Dictionary<string, string> scripts = ScriptsByScene(scriptsFolder);
         Console.WriteLine("| scene | played by | frame median (µs) | frame p95 (µs) | allocated / frame (B) | physics share |");
         Console.WriteLine("|---|---|---:|---:|---:|---:|");
         foreach (string scene in ArcadeCatalogue.Create().Names)
         {
+            if (only.Length > 0 && !only.Contains(scene)) continue;
             // One unmeasured run warms the JIT and the caches; the second is reported.
             Measure(scene, scripts, record: false);
             Console.WriteLine(Measure(scene, scripts, record: true));

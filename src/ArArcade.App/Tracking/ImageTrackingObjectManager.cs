@@ -69,8 +69,11 @@ public sealed class ImageTrackingObjectManager : ScriptComponent
 
     private void ImageManagerOnTrackedImagesChanged(TrackedImagesChangedEventArgs obj)
     {
-        foreach (TrackedImage image in obj.Added)
+        // Indexed loops: the lists come as interfaces, and foreach over one boxes an enumerator every frame.
+        IReadOnlyList<TrackedImage> added = obj.Added;
+        for (int i = 0; i < added.Count; i++)
         {
+            TrackedImage image = added[i];
             Guid id = image.ReferenceImage.Guid;
             if (id == s_FirstImageGUID)
             {
@@ -87,8 +90,10 @@ public sealed class ImageTrackingObjectManager : ScriptComponent
             }
         }
 
-        foreach (TrackedImage image in obj.Updated)
+        IReadOnlyList<TrackedImage> updated = obj.Updated;
+        for (int i = 0; i < updated.Count; i++)
         {
+            TrackedImage image = updated[i];
             Guid id = image.ReferenceImage.Guid;
             // Only the two card ids move or hide a card: a third image touches neither.
             bool one = id == s_FirstImageGUID, two = !one && id == s_SecondImageGUID;
@@ -107,8 +112,10 @@ public sealed class ImageTrackingObjectManager : ScriptComponent
             }
         }
 
-        foreach (TrackedImage image in obj.Removed)
+        IReadOnlyList<TrackedImage> removed = obj.Removed;
+        for (int i = 0; i < removed.Count; i++)
         {
+            TrackedImage image = removed[i];
             Guid id = image.ReferenceImage.Guid;
             if (id == s_FirstImageGUID) Destroy(m_SpawnedOneObject);
             else if (id == s_SecondImageGUID) Destroy(m_SpawnedTwoObject);
@@ -118,8 +125,10 @@ public sealed class ImageTrackingObjectManager : ScriptComponent
     public int NumberOfTrackedImages()
     {
         m_NumberOfTrackedImages = 0;
-        foreach (TrackedImage image in m_ImageManager.Trackables)
+        IReadOnlyList<TrackedImage> trackables = m_ImageManager.Trackables;
+        for (int i = 0; i < trackables.Count; i++)
         {
+            TrackedImage image = trackables[i];
             if (image.TrackingState == TrackingState.Tracking) m_NumberOfTrackedImages++;
         }
         return m_NumberOfTrackedImages;
@@ -129,8 +138,10 @@ public sealed class ImageTrackingObjectManager : ScriptComponent
     internal bool BothCardsTracking()
     {
         bool one = false, two = false;
-        foreach (TrackedImage image in m_ImageManager.Trackables)
+        IReadOnlyList<TrackedImage> trackables = m_ImageManager.Trackables;
+        for (int i = 0; i < trackables.Count; i++)
         {
+            TrackedImage image = trackables[i];
             if (image.TrackingState != TrackingState.Tracking) continue;
             if (image.ReferenceImage.Guid == s_FirstImageGUID) one = true;
             else if (image.ReferenceImage.Guid == s_SecondImageGUID) two = true;

@@ -25,9 +25,13 @@ public sealed class MultiImageTracker : ScriptComponent
 
     private void OnTrackedImageChanged(TrackedImagesChangedEventArgs args)
     {
-        foreach (TrackedImage addedImage in args.Added) InstantiateSceneObject(addedImage);
-        foreach (TrackedImage updatedImage in args.Updated) UpdateByState(updatedImage);
-        foreach (TrackedImage removedImage in args.Removed) DestroySceneObject(removedImage);
+        // Indexed loops: the lists come as interfaces, and foreach over one boxes an enumerator every frame.
+        IReadOnlyList<TrackedImage> added = args.Added;
+        for (int i = 0; i < added.Count; i++) InstantiateSceneObject(added[i]);
+        IReadOnlyList<TrackedImage> updated = args.Updated;
+        for (int i = 0; i < updated.Count; i++) UpdateByState(updated[i]);
+        IReadOnlyList<TrackedImage> removed = args.Removed;
+        for (int i = 0; i < removed.Count; i++) DestroySceneObject(removed[i]);
     }
 
     private void UpdateByState(TrackedImage image)

@@ -49,9 +49,13 @@ public sealed class TrackMultiple : ScriptComponent
 
     public void OnImageChanged(TrackedImagesChangedEventArgs _args)
     {
-        foreach (TrackedImage image in _args.Added) ActivateTrackedObject(image.ReferenceImage.Name);
-        foreach (TrackedImage image in _args.Updated)
+        // Indexed loops: the lists come as interfaces, and foreach over one boxes an enumerator every frame.
+        IReadOnlyList<TrackedImage> added = _args.Added;
+        for (int i = 0; i < added.Count; i++) ActivateTrackedObject(added[i].ReferenceImage.Name);
+        IReadOnlyList<TrackedImage> updated = _args.Updated;
+        for (int i = 0; i < updated.Count; i++)
         {
+            TrackedImage image = updated[i];
             // Unknown names (an image not in the table) are skipped.
             if (!allObjects.TryGetValue(image.ReferenceImage.Name, out SceneObject? obj) || !obj.IsAlive()) continue;
             obj.Transform.Position = image.Position;

@@ -24,6 +24,8 @@ public sealed class ImageDetector
     private readonly List<TrackedImage> _updated = new();
     private readonly List<TrackedImage> _removed = new();
     private readonly Vector3[] _samples;
+    private readonly int[] _near;
+    private int _nearCount;
     private Pose _lastCamera;
     private float _lastTanV, _lastAspect;
     private long _frame;
@@ -55,6 +57,7 @@ public sealed class ImageDetector
         for (int i = 0; i < room.Surfaces.Count; i++) occluders.Add(RoomOccluder.ForRectangle(room.Surfaces[i], i));
         foreach (RoomPiece piece in room.Furniture) occluders.Add(RoomOccluder.ForBox(piece));
         _occluders = occluders.ToArray();
+        _near = new int[_occluders.Length];
         int n = Math.Max(1, tunables.SamplesPerSide);
         _samples = new Vector3[n * n];
     }
@@ -211,6 +214,19 @@ public sealed class ImageDetector
             }
         }
 
+        // Only what lies near the line from the eye to the picture can hide a point of it.
+        float reach = size.Length() / 2f + _t.OcclusionSlack;
+        Vector3 line = pose.Position - camera.Position;
+        float lineLen2 = line.LengthSquared();
+        _nearCount = 0;
+        for (int k = 0; k < _occluders.Length; k++)
+        {
+            ref readonly RoomOccluder o = ref _occluders[k];
+            float s = Math.Clamp(Vector3.Dot(o.Centre - camera.Position, line) / lineLen2, 0f, 1f);
+            float r = o.Radius + reach;
+            if (Vector3.DistanceSquared(camera.Position + line * s, o.Centre) <= r * r) _near[_nearCount++] = k;
+        }
+
         int inView = 0, seen = 0;
         for (int k = 0; k < count; k++)
         {
@@ -235,9 +251,9 @@ public sealed class ImageDetector
     {
         Vector3 ab = point - eye;
         float abLen2 = ab.LengthSquared();
-        for (int k = 0; k < _occluders.Length; k++)
+        for (int n = 0; n < _nearCount; n++)
         {
-            ref readonly RoomOccluder o = ref _occluders[k];
+            ref readonly RoomOccluder o = ref _occluders[_near[n]];
             // Cheap reject: the segment passes outside the occluder's bounding sphere.
             float s = Math.Clamp(Vector3.Dot(o.Centre - eye, ab) / abLen2, 0f, 1f);
             if (Vector3.DistanceSquared(eye + ab * s, o.Centre) > o.Radius2) continue;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ArArcade.Host.Objects;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -63,7 +65,7 @@ internal sealed class PhysicsBody
     {
         if (!InWorld || Engine.MotionType == MotionType.Static) return;
         Engine.Velocity = ToJ(velocity * S);
-        Engine.SetActivationState(true);
+        WakeUp();
         // A body woken by this joins the engine's awake set only as the step begins: decide its sweep now.
         if (Component is { } rb) UpdateSweep(rb, _system.FixedDeltaTime);
     }
@@ -72,13 +74,27 @@ internal sealed class PhysicsBody
     {
         if (!InWorld || Engine.MotionType == MotionType.Static) return;
         Engine.AngularVelocity = ToJ(angularVelocity);
-        Engine.SetActivationState(true);
+        WakeUp();
     }
 
+    /// <summary>
+    /// Wakes the body so that the next step moves it. The engine's own wake only restarts the sleep timer of
+    /// a body that is still awake, but whether an island sleeps is decided at the end of a step for the
+    /// start of the next: a body woken in the one frame after its island was judged ready to sleep would be
+    /// put to sleep before the step integrates it, its new velocity kept but never used (a kicked ball that
+    /// stays on the spot). So the island is marked awake for the next step as well, as the engine does when
+    /// it wakes a sleeping body.
+    /// </summary>
     public void WakeUp()
     {
-        if (InWorld) Engine.SetActivationState(true);
+        if (!InWorld || Engine.MotionType == MotionType.Static) return;
+        Engine.SetActivationState(true);
+        if (Engine.IsActive) IslandMarkedAwake(Engine.Island) = true;
     }
+
+    // The engine keeps this flag internal; the accessor binds to it once and fails loudly if it is renamed.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "MarkedAsActive")]
+    private static extern ref bool IslandMarkedAwake(Island island);
 
     public void Sleep()
     {
@@ -92,7 +108,7 @@ internal sealed class PhysicsBody
         Engine.AffectedByGravity = rb.UseGravity;
         Engine.AllowedMotion = ToMotionAxes(rb.Constraints);
         if (rb.ContinuousCollision && !_ccdOn) SetCcd(true);
-        Engine.SetActivationState(true);
+        WakeUp();
         PrimeGravity();
     }
 
@@ -135,7 +151,7 @@ internal sealed class PhysicsBody
             ShapesDirty = true;
             _system.MarkStructureDirty();
         }
-        Engine.SetActivationState(true);
+        WakeUp();
         PrimeGravity();
     }
 
@@ -169,6 +185,7 @@ internal sealed class PhysicsBody
         {
             Engine.ApplyImpulse(j);
         }
+        WakeUp();
         UpdateSweep(rb, dt);
     }
 
@@ -190,7 +207,7 @@ internal sealed class PhysicsBody
                 break;
         }
         Engine.AngularVelocity += delta;
-        Engine.SetActivationState(true);
+        WakeUp();
     }
 
     /// <summary>Moves the engine body to its owner's pose (a move made by code).</summary>
@@ -201,6 +218,8 @@ internal sealed class PhysicsBody
         Vector3 p = t.Position + Vector3.Transform(CenterOfMass, r);
         Engine.Position = ToJ(p * S);
         Engine.Orientation = new JQuaternion(r.X, r.Y, r.Z, r.W);
+        // Moved by code: it must not hang where it was put because its island was about to sleep.
+        WakeUp();
         _writtenPosition = t.Position;
         _writtenRotation = r;
         RecordVersions();

@@ -19,13 +19,14 @@ public static class GunModel
     public static SceneObject Build(SceneBuilder b, SceneObject camera, Vector3 muzzle)
     {
         SceneObject gun = b.Object("PlayerGun", camera);
-        gun.Transform.LocalPosition = muzzle - new Vector3(0, 0.03f, 0.2f);
-        SceneObject barrel = ModelKit.Part(gun, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0.08f), new Vector3(0.035f, 0.26f, 0.035f), Body);
+        // Behind the muzzle and a little below it, so the barrel rises into the view from its bottom edge.
+        gun.Transform.LocalPosition = muzzle - new Vector3(0, 0.02f, 0.16f);
+        SceneObject barrel = ModelKit.Part(gun, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0.08f), new Vector3(0.018f, 0.16f, 0.018f), Body);
         barrel.Transform.LocalRotation = Angles.FromEuler(90, 0, 0);
-        ModelKit.Part(gun, "Housing", PrimitiveShape.Box, new Vector3(0, 0, -0.08f), new Vector3(0.09f, 0.08f, 0.22f), Body);
-        ModelKit.Part(gun, "Sight", PrimitiveShape.Box, new Vector3(0, 0.05f, -0.08f), new Vector3(0.02f, 0.025f, 0.1f), Trim)
+        ModelKit.Part(gun, "Housing", PrimitiveShape.Box, new Vector3(0, 0, -0.04f), new Vector3(0.05f, 0.045f, 0.16f), Body);
+        ModelKit.Part(gun, "Stripe", PrimitiveShape.Box, new Vector3(0, 0.024f, -0.04f), new Vector3(0.012f, 0.006f, 0.12f), Trim)
             .GetComponent<MeshRenderer>()!.Lit = false;
-        ModelKit.Part(gun, "Tip", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0.2f), new Vector3(0.045f, 0.02f, 0.045f), Trim)
+        ModelKit.Part(gun, "Tip", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0.16f), new Vector3(0.026f, 0.012f, 0.026f), Trim)
             .GetComponent<MeshRenderer>()!.Lit = false;
         return ModelKit.Empty(camera, "ShootPoint", muzzle);
     }

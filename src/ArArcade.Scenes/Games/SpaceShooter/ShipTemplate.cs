@@ -80,8 +80,8 @@ public static class ShipTemplate
         // Turned half round: the bar's forward faces the phone, and its left end stays on the viewer's left.
         SceneObject face = ModelKit.Empty(bar, "Face");
         face.Transform.LocalRotation = Angles.FromEuler(0, 180, 0);
-        ModelKit.Part(face, "Back", PrimitiveShape.Box, Vector3.Zero, new Vector3(BarWidth + 0.06f, 0.14f, 0.02f), BarBack).GetComponent<MeshRenderer>()!.Lit = false;
-        SceneObject fill = ModelKit.Part(face, "Fill", PrimitiveShape.Box, new Vector3(0, 0, -0.02f), new Vector3(BarWidth, 0.09f, 0.02f), BarFill);
+        ModelKit.Part(face, "Back", PrimitiveShape.Box, Vector3.Zero, new Vector3(BarWidth + 0.08f, 0.2f, 0.02f), BarBack).GetComponent<MeshRenderer>()!.Lit = false;
+        SceneObject fill = ModelKit.Part(face, "Fill", PrimitiveShape.Box, new Vector3(0, 0, -0.02f), new Vector3(BarWidth, 0.13f, 0.02f), BarFill);
         fill.GetComponent<MeshRenderer>()!.Lit = false;
         bar.AddComponent<SliderBar>().Set(nameof(SliderBar.Source), slider).Set(nameof(SliderBar.Fill), fill.Transform).FullWidth = BarWidth;
 

@@ -32,7 +32,7 @@ public static class SpaceShooterScene
     public const string Instruction = "Tap to fire";
 
     /// <summary>The gun's muzzle in the phone's space: low in the middle of the view.</summary>
-    public static readonly Vector3 MuzzlePoint = new(0f, -0.12f, 0.55f);
+    public static readonly Vector3 MuzzlePoint = new(0f, -0.13f, 0.6f);
 
     /// <summary>The player's body around the phone, for the enemies' shots to hit.</summary>
     public const float PlayerRadius = 0.35f;
@@ -66,8 +66,10 @@ public static class SpaceShooterScene
         healthBar.Name = "PlayerHealthSlider";
         hud.PowerGauge.Value = 1f;
         hud.PowerGauge.FillColor = Color.FromBytes(80, 220, 90);
-        Crosshair(b, hud.Canvas);
-        AnimationPlayer flash = HitFlash(b, hud.Canvas);
+        // Under the HUD's canvas: the panels and texts stay readable over the cross and the flash.
+        SceneObject aimCanvas = UiKit.Canvas(b, "AimCanvas", sortOrder: -1);
+        Crosshair(b, aimCanvas);
+        AnimationPlayer flash = HitFlash(b, aimCanvas);
 
         SceneObject gun = GunModel.Build(b, cam, MuzzlePoint);
 
@@ -101,6 +103,7 @@ public static class SpaceShooterScene
         // RestartGame resets only the time scale and the kills: the reload makes the new game.
         GameHud.Bind(hud.ReplayButton, game, nameof(Player.RestartGame));
         GameHud.Bind(hud.ReplayButton, hud.Shell, nameof(GamesBehaviourHandler.GameRestart));
+        GameHud.Bind(hud.Canvas.Transform.Find("RestartButton")!.SceneObject, game, nameof(Player.RestartGame));
     }
 
     /// <summary>A thin cross at the screen's centre, where the phone points.</summary>
