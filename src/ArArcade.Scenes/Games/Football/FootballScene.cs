@@ -24,7 +24,7 @@ public static class FootballScene
     public const string Name = "Football";
 
     /// <summary>From the goal line to the penalty spot, on the ground.</summary>
-    public const float KickDistance = 1.5f;
+    public const float KickDistance = 1.2f;
     public const float GoalWidth = 1.0f;
     public const float GoalHeight = 0.5f;
     public const float GoalDepth = 0.45f;
@@ -56,7 +56,7 @@ public static class FootballScene
         kickPoint.Transform.LocalPosition = new Vector3(0, PitchThickness + BallRadius, KickDistance);
 
         GameHud ui = KickGameHud.Build(b, "Football",
-            "Press Start, point the phone at open floor about 3 m away and, once the ring shows there, tap to place the goal; the ball waits 1.5 m in front of it.",
+            "Press Start, point the phone at open floor about 3 m away and, once the ring shows there, tap to place the goal; the ball waits 1.2 m in front of it.",
             "Touch the ball and hold still to charge, lift to kick. Tilt the phone up to lift the ball.");
 
         SceneObject origin = b.Object("AR Session Origin");

@@ -21,12 +21,12 @@ public static class SpaceShooterScene
 {
     public const string Name = "ARSpaceShooter";
 
-    /// <summary>Three ships, one every 4 s; each takes six hits.</summary>
+    /// <summary>Three ships, one every 6 s (time to shoot one down before the next comes); each takes six hits.</summary>
     public const int EnemyCount = 3;
-    public const float SpawnInterval = 4f;
+    public const float SpawnInterval = 6f;
 
-    /// <summary>The player survives twenty hits: a fight answered shot for shot is won with room to spare.</summary>
-    public const int PlayerHealth = 20;
+    /// <summary>The player survives forty hits: a fight answered shot for shot is won with room to spare, a slow one too.</summary>
+    public const int PlayerHealth = 40;
 
     public const string StartHint = "Hold the phone up and look straight ahead: enemy ships appear in front of you. Turn the phone to put a ship in the cross and tap to fire.";
     public const string Instruction = "Tap to fire";

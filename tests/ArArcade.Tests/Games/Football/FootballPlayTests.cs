@@ -3,18 +3,55 @@ using System.Numerics;
 using ArArcade.App.Games.Football;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Mathematics;
+using ArArcade.Host.Headless;
 using ArArcade.Host.Objects;
+using ArArcade.Host.Rendering;
+using ArArcade.Scenes;
 using ArArcade.Scenes.Games.Football;
 
 namespace ArArcade.Tests.Games.Football;
 
 public class FootballPlayTests
 {
-    /// <summary>Behind the penalty spot (which lies 1.5 m in front of the goal, toward the phone), phone tilted down 30°.</summary>
+    /// <summary>Behind the penalty spot (which lies 1.2 m in front of the goal, toward the phone), phone tilted down 30°.</summary>
     private static readonly Vector3 BehindTheBall = new(0, 1.2f, -1.0f);
 
     private static KickGamePlayer Play(int seed = 1) =>
         KickGamePlayer.Load(FootballScene.Name, FootballScene.BallName, seed).Place().Stand(BehindTheBall, 30f);
+
+    [Fact]
+    public void From_the_rooms_start_view_the_placed_goal_and_the_waiting_ball_are_both_on_screen_clear_of_the_bottom_strips()
+    {
+        // As a newcomer plays: the default room, the floor found by looking at it, the phone never moved.
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
+        session.Load(FootballScene.Name);
+        Pose start = session.Runtime.ArSession.StartPose;
+        session.DeviceTo(start).Seconds(1.5f);
+        session.Click("StartButton").Seconds(1f);
+        Assert.True(session.IsActive("PlacementMarker"), "the floor ahead is found from the start view");
+        session.Tap(new Vector2(270, 600)).Seconds(1f);
+        Assert.True(session.IsActive("FootballGoal(Clone)"));
+
+        Camera cam = session.Runtime.MainCamera!;
+        Vector2 Screen(Vector3 world)
+        {
+            Vector3 p = cam.WorldToScreenPoint(world, 540, 960);
+            Assert.True(p.Z > 0, $"{world} is behind the phone");
+            return new Vector2(p.X, p.Y);
+        }
+        Transform goal = session.Find("FootballGoal(Clone)").Transform;
+        Vector2 crossbar = Screen(goal.TransformPoint(new Vector3(0, FootballScene.PitchThickness + FootballScene.GoalHeight, 0)));
+        Vector2 goalLine = Screen(goal.Position);
+        SceneObject ball = session.Find(FootballScene.BallName);
+        Vector2 ballTop = Screen(ball.Transform.Position + new Vector3(0, FootballScene.BallRadius, 0));
+        Vector2 ballBottom = Screen(ball.Transform.Position - new Vector3(0, FootballScene.BallRadius, 0));
+        // Top to bottom: the crossbar on screen, the goal line above the ball, and the whole ball above the
+        // aim and power strips at the foot of the screen (from y = 852 on a 960 px screen).
+        Assert.InRange(crossbar.Y, 0f, 960f);
+        Assert.True(goalLine.Y < ballTop.Y, $"goal line at {goalLine.Y}, ball top at {ballTop.Y}");
+        Assert.InRange(ballBottom.Y, 0f, 852f);
+        Assert.InRange(ballTop.X, 0f, 540f);
+    }
 
     [Fact]
     public void A_kick_flies_along_the_phone_heading_turned_by_the_aim_ten_degrees_up_at_three_times_the_charged_speed()

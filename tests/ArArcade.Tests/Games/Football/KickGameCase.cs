@@ -48,7 +48,7 @@ public sealed record KickGameCase(
 
     public static readonly KickGameCase Football = new(
         FootballScene.Name, FootballScene.BallName,
-        // Behind the penalty spot, which lies 1.5 m in front of the goal, toward the phone.
+        // 1.6 m behind the penalty spot, which lies 1.2 m in front of the goal, toward the phone.
         Behind: new Vector3(0, 1.2f, -1.0f),
         NextBallAfter: 2.6f, GoalCountsAfter: 0.5f, MissAim: 0f,
         // The base speed 2 times the kick's 3.

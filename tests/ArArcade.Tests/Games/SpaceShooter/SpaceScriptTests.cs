@@ -41,7 +41,7 @@ public class SpaceScriptTests
     }
 
     [Fact]
-    public void A_player_who_stands_still_and_never_taps_loses_within_a_minute()
+    public void A_player_who_stands_still_and_never_taps_loses_within_two_minutes()
     {
         const string script = """
             seed 3
@@ -50,7 +50,7 @@ public class SpaceScriptTests
             frames 1
             click StartButton
             device at 0 1.45 -1.7 look 0 1.45 2
-            wait 60
+            wait 100
             expect text ResultText "Lost the Game"
             expect active ResultPanel true
             expect text KillsText "Kills : 0"
