@@ -12,8 +12,8 @@ namespace ArArcade.Bench.Games;
 /// <summary>
 /// Frames of the space shooter in its phases, headless: the start panel with the pools made and nothing
 /// flying; one ship firing at a phone that only looks; and the full fight — all three ships in the air
-/// firing their volleys, the player tapping at one of them ten times a second (ships and player given
-/// health enough to last), so that twenty and more projectiles are in flight. Each phase is played in
+/// firing their volleys, the player tapping ten times a second (ships and player given health enough to
+/// last), once hitting one of the ships and once firing past them, so that twenty and more projectiles fly. Each phase is played in
 /// several fresh sessions after a warm-up run; the fight's last column is the projectiles in flight.
 /// Run by hand: dotnet run -c Release --project bench/ArArcade.Bench -- space
 /// </summary>
@@ -24,7 +24,7 @@ public static class SpaceShooterBench
 
     public static int Run()
     {
-        Console.WriteLine(PhaseRecorder.Header + " shots in flight |");
+        Console.WriteLine(PhaseRecorder.Header.Replace(" |\n", " | shots in flight |\n", StringComparison.Ordinal) + "---:|");
         foreach ((string name, int frames, Func<PlaySession, bool> play) in Phases())
         {
             Measure(play, frames, null, out _);
@@ -47,6 +47,8 @@ public static class SpaceShooterBench
         {
             Begin(s);
             AwaitShips(s, 1);
+            // No second ship during the measured frames.
+            Spawner(s).startGame = false;
             return false;
         });
         yield return ("full fight: three ships firing, the player tapping", 600, s =>
@@ -56,6 +58,14 @@ public static class SpaceShooterBench
             foreach (SceneObject? ship in Spawner(s).spaceShips) ship!.Transform.GetChild(0).SceneObject.GetComponent<Enemy>()!.health = 100_000;
             Enemy target = Spawner(s).spaceShips[0]!.Transform.GetChild(0).SceneObject.GetComponent<Enemy>()!;
             s.DeviceAt(s.Runtime.ArSession.StartPose.Position, target.Transform.Position).Seconds(2f);
+            return true;
+        });
+        yield return ("full fight, the player's shots flying past the ships", 600, s =>
+        {
+            Begin(s);
+            AwaitShips(s, SpaceShooterScene.EnemyCount);
+            Vector3 eye = s.Runtime.ArSession.StartPose.Position;
+            s.DeviceAt(eye, eye + new Vector3(-4, 0, 1)).Seconds(2f);
             return true;
         });
     }

@@ -45,8 +45,6 @@ public sealed class ShootBall : ScriptComponent
     private SceneObject? spawnedBall;
     private bool isHoopPlaced;
 
-    private float _shownPower;
-    private string? _powerText;
 
     public float _shootSpeed => shootSpeed;
     public Transform _shootPoint => shootPoint;
@@ -63,13 +61,7 @@ public sealed class ShootBall : ScriptComponent
     protected override void OnFrame()
     {
         float power = shootSpeed - (initialShootSpeed - 1f);
-        // The text is rebuilt only when the power changed, so a frame without charging allocates nothing.
-        if (power != _shownPower || _powerText is null)
-        {
-            _shownPower = power;
-            _powerText = PowerPrefix + TextFormat.Number(power);
-        }
-        text.Text = _powerText;
+        text.SetText(PowerPrefix, power);
         slider.Value = power * 0.25f;
 
         if (ballsForTurn == -1 || SuccessCountForTurn == 0)
@@ -86,7 +78,7 @@ public sealed class ShootBall : ScriptComponent
         if (Input.GetTouch(0).Phase == TouchPhase.Began)
         {
             lineRenderer.Enabled = true;
-            ballCountText.Text = TextFormat.Number(ballsForTurn);
+            ballCountText.SetNumber(ballsForTurn);
             tapAndHoldText.SetActive(false);
         }
         if (Input.GetTouch(0).Phase == TouchPhase.Stationary)

@@ -106,7 +106,7 @@ public sealed class CatapultHandler : ScriptComponent
                 {
                     PointVibration();
                     animalCount--;
-                    animalCountText.Text = TextFormat.Number(animalCount);
+                    animalCountText.SetNumber(animalCount);
                     AudioManager.Play(AudioClipName.CatapultRelease);
                     isCatapultLoadingAudioReadyToPlay = true;
                 }

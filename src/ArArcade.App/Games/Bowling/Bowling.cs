@@ -42,10 +42,6 @@ public sealed class Bowling : ScriptComponent
     private float timeValue;
     private float xPos;
 
-    // The readout is written every frame; its text is made anew only when the number changes.
-    private float _shownPower = float.NaN;
-    private string _powerText = "";
-
     public bool _firedBall => firedBall;
     public bool _pause => pause;
     public float _shootSpeed => shootSpeed;
@@ -69,12 +65,7 @@ public sealed class Bowling : ScriptComponent
         }
 
         float power = shootSpeed - (initialShootSpeed - 1f);
-        if (power != _shownPower)
-        {
-            _shownPower = power;
-            _powerText = PowerPrefix + TextFormat.Number(power * 0.1f);
-        }
-        text.Text = _powerText;
+        text.SetText(PowerPrefix, power * 0.1f);
         loadingPower.Value = power * 0.2f;
 
         if (Input.TouchCount == 0 || !isHoopPlaced || pause)

@@ -57,7 +57,7 @@ public sealed class RugbyKick : ScriptComponent, IKicker
 
     protected override void OnFrame()
     {
-        text.Text = PowerText(shootSpeed - (initialShootSpeed - 1f));
+        text.SetText("kick Power : ", shootSpeed - (initialShootSpeed - 1f));
         kickpower.Value = shootSpeed - initialShootSpeed;
 
         if (Input.TouchCount == 0 || !isHoopPlaced || pauseKick) return;
@@ -124,18 +124,4 @@ public sealed class RugbyKick : ScriptComponent, IKicker
     }
 
     private SceneObject BallBody() => spawnedBall.Transform.GetChild(0).SceneObject;
-
-    // The readout is rewritten every frame; its text is made anew only when the number changes.
-    private float _shownPower = float.NaN;
-    private string _powerText = "";
-
-    private string PowerText(float power)
-    {
-        if (power != _shownPower)
-        {
-            _shownPower = power;
-            _powerText = "kick Power : " + TextFormat.Number(power);
-        }
-        return _powerText;
-    }
 }
