@@ -149,10 +149,7 @@ public sealed class FontFace : IDisposable
     /// <summary>Shapes one line (no line breaks) left to right, the direction and script guessed from the text.</summary>
     public ShapedRun Shape(string text)
     {
-        _buffer.ClearContents();
-        _buffer.AddUtf16(text);
-        _buffer.GuessSegmentProperties();
-        _font.Shape(_buffer);
+        ShapeIntoBuffer(text);
         ReadOnlySpan<GlyphInfo> infos = _buffer.GetGlyphInfoSpan();
         ReadOnlySpan<GlyphPosition> positions = _buffer.GetGlyphPositionSpan();
         int n = infos.Length;
@@ -171,6 +168,33 @@ public sealed class FontFace : IDisposable
             rise += positions[i].YAdvance;
         }
         return new ShapedRun(glyphs, x, y, clusters, pen);
+    }
+
+    /// <summary>Shapes one line as <see cref="Shape(string)"/> does, into arrays reused from call to call.</summary>
+    public void Shape(ReadOnlySpan<char> text, ShapingBuffer into)
+    {
+        ShapeIntoBuffer(text);
+        ReadOnlySpan<GlyphInfo> infos = _buffer.GetGlyphInfoSpan();
+        ReadOnlySpan<GlyphPosition> positions = _buffer.GetGlyphPositionSpan();
+        into.Reset(infos.Length);
+        float pen = 0f, rise = 0f;
+        for (int i = 0; i < infos.Length; i++)
+        {
+            into.Glyphs[i] = (ushort)infos[i].Codepoint;
+            into.X[i] = pen + positions[i].XOffset;
+            into.Y[i] = rise + positions[i].YOffset;
+            pen += positions[i].XAdvance;
+            rise += positions[i].YAdvance;
+        }
+        into.Advance = pen;
+    }
+
+    private void ShapeIntoBuffer(ReadOnlySpan<char> text)
+    {
+        _buffer.ClearContents();
+        _buffer.AddUtf16(text);
+        _buffer.GuessSegmentProperties();
+        _font.Shape(_buffer);
     }
 
     public void Dispose()

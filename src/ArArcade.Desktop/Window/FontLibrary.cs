@@ -41,6 +41,58 @@ internal sealed class FontLibrary : IDisposable
         return new Vector2(loaded.Run(text).Advance * loaded.Face.PixelsPerUnit(size), size);
     }
 
+    /// <summary>
+    /// The width of one line as <see cref="Measure(string, string, float)"/> gives it, for a line that
+    /// changes from frame to frame (<paramref name="cache"/> false): shaped into a reused buffer, nothing
+    /// kept and nothing allocated once its glyphs are known.
+    /// </summary>
+    public Vector2 Measure(string font, ReadOnlySpan<char> text, float size, bool cache)
+    {
+        if (text.Length == 0 || size <= 0) return new Vector2(0, size);
+        if (cache || Resolve(font) is not { } loaded) return Measure(font, text.ToString(), size);
+        if (loaded.CachedRun(text) is { } run) return new Vector2(run.Advance * loaded.Face.PixelsPerUnit(size), size);
+        loaded.Face.Shape(text, loaded.Scratch);
+        return new Vector2(loaded.Scratch.Advance * loaded.Face.PixelsPerUnit(size), size);
+    }
+
+    /// <summary>
+    /// Draws one line as <see cref="Draw(string, string, Vector2, float, Color)"/> does, for a line that
+    /// changes from frame to frame: straight from a reused shaping buffer, with no layout kept.
+    /// </summary>
+    public void DrawChanging(string font, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
+    {
+        if (text.Length == 0 || size <= 0) return;
+        if (Resolve(font) is not { } loaded)
+        {
+            Draw(font, text.ToString(), position, size, color);
+            return;
+        }
+        int raster = RasterSize(size);
+        ShapingBuffer run = loaded.Scratch;
+        loaded.Face.Shape(text, run);
+        // Every glyph into the atlas first, so that one upload serves the whole line.
+        int generation = loaded.Atlas.Generation;
+        for (int i = 0; i < run.Count; i++) loaded.Atlas.Get(run.Glyphs[i], raster);
+        if (loaded.Atlas.Generation != generation)
+        {
+            _layouts.Clear();
+            for (int i = 0; i < run.Count; i++) loaded.Atlas.Get(run.Glyphs[i], raster);
+        }
+        loaded.Upload();
+        float unit = loaded.Face.PixelsPerUnit(raster), scale = size / raster;
+        float baseline = loaded.Face.Ascender * unit;
+        var origin = new Vector2(0, 0);
+        for (int i = 0; i < run.Count; i++)
+        {
+            GlyphSlot slot = loaded.Atlas.Get(run.Glyphs[i], raster);
+            if (slot.IsEmpty) continue;
+            float x = run.X[i] * unit + slot.Left, y = baseline - run.Y[i] * unit + slot.Top;
+            var source = new Rectangle(slot.X, slot.Y, slot.Width, slot.Height);
+            var dest = new Rectangle(position.X + x * scale, position.Y + y * scale, slot.Width * scale, slot.Height * scale);
+            Raylib.DrawTexturePro(loaded.Texture, source, dest, origin, 0f, color);
+        }
+    }
+
     /// <summary>Draws one line with its top left at <paramref name="position"/>.</summary>
     public void Draw(string font, string text, Vector2 position, float size, Color color)
     {
@@ -186,6 +238,13 @@ internal sealed class FontLibrary : IDisposable
         public FontFace Face { get; }
         public GlyphAtlas Atlas { get; }
         public Texture2D Texture { get; private set; }
+
+        /// <summary>Where lines that change every frame are shaped, so that they leave nothing behind.</summary>
+        public ShapingBuffer Scratch { get; } = new();
+
+        /// <summary>The run already shaped for this text, if any, found without making a string.</summary>
+        public ShapedRun? CachedRun(ReadOnlySpan<char> text) =>
+            _runs.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out ShapedRun? run) ? run : null;
 
         public ShapedRun Run(string text)
         {

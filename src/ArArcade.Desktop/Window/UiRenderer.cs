@@ -20,7 +20,6 @@ internal sealed class UiRenderer
 {
     private readonly FontLibrary _fonts;
     private readonly ConditionalWeakTable<TextLabel, LabelLayout> _layouts = new();
-    private readonly List<string> _scratchLines = new();
 
     public UiRenderer(FontLibrary fonts) => _fonts = fonts;
 
@@ -96,7 +95,7 @@ internal sealed class UiRenderer
         if (arrow is not null && arrow.Enabled) DrawArrow(rect, arrow);
 
         TextLabel? label = obj.GetComponent<TextLabel>();
-        if (label is not null && label.Enabled && label.Text.Length > 0)
+        if (label is not null && label.Enabled && label.TextSpan.Length > 0)
         {
             Vector2 offset = button is not null && button.IsPressed ? new Vector2(0, 2f * scale) : Vector2.Zero;
             DrawLabel(label, rect, scale, offset);
@@ -142,11 +141,12 @@ internal sealed class UiRenderer
     {
         LabelLayout layout = _layouts.GetOrCreateValue(label);
         float maxWidth = MathF.Max(1f, rect.Width);
-        if (layout.Text != label.Text || layout.Width != rect.Width || layout.Height != rect.Height || layout.Scale != scale
+        if (layout.Version != label.Version || layout.Width != rect.Width || layout.Height != rect.Height || layout.Scale != scale
             || layout.FontSize != label.FontSize || layout.AutoSize != label.AutoSize || layout.AutoSizeMax != label.AutoSizeMax
             || layout.FontName != label.Font)
         {
-            layout.Text = label.Text;
+            if (layout.Version != label.Version && layout.Version >= 0) layout.Changes++;
+            layout.Version = label.Version;
             layout.Width = rect.Width;
             layout.Height = rect.Height;
             layout.Scale = scale;
@@ -154,51 +154,55 @@ internal sealed class UiRenderer
             layout.AutoSize = label.AutoSize;
             layout.AutoSizeMax = label.AutoSizeMax;
             layout.FontName = label.Font;
+            layout.CopyText(label.TextSpan);
             float size = label.FontSize * scale;
             if (label.AutoSize)
             {
                 // The largest size from the maximum down that fits the rectangle once wrapped.
                 float lo = MathF.Max(1f, label.AutoSizeMin * scale), hi = MathF.Max(lo, label.AutoSizeMax * scale);
                 size = lo;
-                if (Fits(label, hi, maxWidth, rect.Height)) size = hi;
+                if (Fits(layout, hi, maxWidth, rect.Height)) size = hi;
                 else
                 {
                     for (int i = 0; i < 8; i++)
                     {
                         float mid = (lo + hi) / 2f;
-                        if (Fits(label, mid, maxWidth, rect.Height)) { size = mid; lo = mid; } else hi = mid;
+                        if (Fits(layout, mid, maxWidth, rect.Height)) { size = mid; lo = mid; } else hi = mid;
                     }
                 }
             }
             layout.PixelSize = size;
-            layout.Lines = Wrap(label.Font, label.Text, size, maxWidth).ToArray();
+            Wrap(layout, size, maxWidth);
+            layout.Measure(_fonts, size);
         }
 
         float px = layout.PixelSize;
         float lineHeight = px * 1.18f;
-        float total = lineHeight * layout.Lines.Length;
+        float total = lineHeight * layout.LineCount;
         float y = rect.Y + (rect.Height - total) / 2f + (lineHeight - px) / 2f + offset.Y;
         RColor color = RaylibColors.From(label.Color);
-        if (label.Backing.A > 0.001f) DrawBacking(label, layout.Lines, rect, px, y - (lineHeight - px) / 2f, total, scale);
-        foreach (string line in layout.Lines)
+        if (label.Backing.A > 0.001f) DrawBacking(label, layout, rect, y - (lineHeight - px) / 2f, total, scale);
+        for (int li = 0; li < layout.LineCount; li++)
         {
-            Vector2 m = _fonts.Measure(label.Font, line, px);
+            float width = layout.LineWidths[li];
             float x = label.Alignment switch
             {
                 TextAlignment.Left => rect.X,
-                TextAlignment.Right => rect.Right - m.X,
-                _ => rect.X + (rect.Width - m.X) / 2f,
+                TextAlignment.Right => rect.Right - width,
+                _ => rect.X + (rect.Width - width) / 2f,
             };
-            _fonts.Draw(label.Font, line, new Vector2(MathF.Round(x + offset.X), MathF.Round(y)), px, color);
+            var at = new Vector2(MathF.Round(x + offset.X), MathF.Round(y));
+            if (layout.Changing) _fonts.DrawChanging(label.Font, layout.Line(li), at, px, color);
+            else _fonts.Draw(label.Font, layout.LineTexts[li], at, px, color);
             y += lineHeight;
         }
     }
 
     /// <summary>A rounded plate just larger than the text's lines, aligned as the text is.</summary>
-    private void DrawBacking(TextLabel label, string[] lines, ScreenRect rect, float px, float top, float height, float scale)
+    private static void DrawBacking(TextLabel label, LabelLayout layout, ScreenRect rect, float top, float height, float scale)
     {
         float widest = 0f;
-        foreach (string line in lines) widest = MathF.Max(widest, _fonts.Measure(label.Font, line, px).X);
+        for (int li = 0; li < layout.LineCount; li++) widest = MathF.Max(widest, layout.LineWidths[li]);
         if (widest <= 0f) return;
         float pad = 10f * scale, w = MathF.Min(rect.Width + 2 * pad, widest + 2 * pad);
         float x = label.Alignment switch
@@ -226,46 +230,124 @@ internal sealed class UiRenderer
         Raylib.DrawTriangle(tip, back + n * radius * 0.55f, back - n * radius * 0.55f, RaylibColors.From(arrow.Color));
     }
 
-    private bool Fits(TextLabel label, float size, float width, float height)
+    private bool Fits(LabelLayout layout, float size, float width, float height)
     {
-        _scratchLines.Clear();
-        foreach (string line in Wrap(label.Font, label.Text, size, width))
+        Wrap(layout, size, width);
+        for (int li = 0; li < layout.LineCount; li++)
         {
-            if (_fonts.Measure(label.Font, line, size).X > width + 0.5f) return false;
-            _scratchLines.Add(line);
+            if (_fonts.Measure(layout.FontName!, layout.Line(li), size, !layout.Changing).X > width + 0.5f) return false;
         }
-        return _scratchLines.Count * size * 1.18f <= height + 0.5f;
+        return layout.LineCount * size * 1.18f <= height + 0.5f;
     }
 
-    /// <summary>Breaks text at its newlines and, where a line is too wide, between words.</summary>
-    private List<string> Wrap(string font, string text, float size, float width)
+    /// <summary>
+    /// Breaks the layout's text at its newlines and, where a line is too wide, between words (greedily, at
+    /// single spaces). The lines are ranges of the layout's own copy of the text, so nothing is allocated.
+    /// </summary>
+    private void Wrap(LabelLayout layout, float size, float width)
     {
-        var lines = new List<string>();
-        foreach (string paragraph in text.Replace("\r", "").Split('\n'))
+        layout.LineCount = 0;
+        ReadOnlySpan<char> text = layout.Text;
+        string font = layout.FontName!;
+        bool cache = !layout.Changing;
+        int start = 0;
+        while (true)
         {
-            if (_fonts.Measure(font, paragraph, size).X <= width) { lines.Add(paragraph); continue; }
-            string current = "";
-            foreach (string word in paragraph.Split(' '))
+            int newline = text[start..].IndexOf('\n');
+            int end = newline < 0 ? text.Length : start + newline;
+            if (_fonts.Measure(font, text[start..end], size, cache).X <= width) layout.AddLine(start, end - start);
+            else
             {
-                string attempt = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && _fonts.Measure(font, attempt, size).X > width)
+                // A line grows word by word: the words and the single spaces between them are the text as it stands.
+                int current = start, currentEnd = start;
+                bool empty = true;
+                int word = start;
+                while (true)
                 {
-                    lines.Add(current);
-                    current = word;
+                    int space = text[word..end].IndexOf(' ');
+                    int wordEnd = space < 0 ? end : word + space;
+                    int attemptStart = empty ? word : current;
+                    if (!empty && _fonts.Measure(font, text[attemptStart..wordEnd], size, cache).X > width)
+                    {
+                        layout.AddLine(current, currentEnd - current);
+                        current = word;
+                        currentEnd = wordEnd;
+                    }
+                    else
+                    {
+                        current = attemptStart;
+                        currentEnd = wordEnd;
+                    }
+                    empty = currentEnd == current;
+                    if (space < 0) break;
+                    word = wordEnd + 1;
                 }
-                else current = attempt;
+                layout.AddLine(current, currentEnd - current);
             }
-            lines.Add(current);
+            if (newline < 0) break;
+            start = end + 1;
         }
-        return lines;
     }
 
     private sealed class LabelLayout
     {
-        public string? Text;
+        // A label whose text has changed this often is a readout: its lines are drawn without caching.
+        private const int ChangesOfAReadout = 3;
+
+        public int Version = -1;
+        public int Changes;
         public float Width, Height, Scale, FontSize, AutoSizeMax, PixelSize;
         public bool AutoSize;
         public string? FontName;
-        public string[] Lines = Array.Empty<string>();
+        public int LineCount;
+        public float[] LineWidths = new float[4];
+        public string[] LineTexts = new string[4];
+        private char[] _text = new char[64];
+        private int _length;
+        private (int Start, int Length)[] _lines = new (int, int)[4];
+
+        public bool Changing => Changes >= ChangesOfAReadout;
+
+        public ReadOnlySpan<char> Text => _text.AsSpan(0, _length);
+
+        public ReadOnlySpan<char> Line(int index) => _text.AsSpan(_lines[index].Start, _lines[index].Length);
+
+        /// <summary>Keeps the text, carriage returns left out; the buffer only ever grows.</summary>
+        public void CopyText(ReadOnlySpan<char> text)
+        {
+            if (_text.Length < text.Length) _text = new char[Math.Max(text.Length, 2 * _text.Length)];
+            int n = 0;
+            foreach (char c in text)
+            {
+                if (c != '\r') _text[n++] = c;
+            }
+            _length = n;
+        }
+
+        public void AddLine(int start, int length)
+        {
+            if (LineCount == _lines.Length)
+            {
+                Array.Resize(ref _lines, 2 * _lines.Length);
+                Array.Resize(ref LineWidths, _lines.Length);
+                Array.Resize(ref LineTexts, _lines.Length);
+            }
+            _lines[LineCount++] = (start, length);
+        }
+
+        /// <summary>Each line's width at the size chosen, once per layout; a settled label also keeps each line as a string.</summary>
+        public void Measure(FontLibrary fonts, float size)
+        {
+            for (int li = 0; li < LineCount; li++)
+            {
+                if (Changing) LineWidths[li] = fonts.Measure(FontName!, Line(li), size, cache: false).X;
+                else
+                {
+                    string line = Line(li).ToString();
+                    LineTexts[li] = line;
+                    LineWidths[li] = fonts.Measure(FontName!, line, size).X;
+                }
+            }
+        }
     }
 }
