@@ -33,6 +33,7 @@ public static class ArcadeCatalogue
         scenes.Add(Tracking.NumberCardsScene.Name, Tracking.NumberCardsScene.Build);
         scenes.Add(Tracking.MultiImageTrackingScene.Name, Tracking.MultiImageTrackingScene.Build);
         scenes.Add(Tracking.TrackMultipleScene.Name, Tracking.TrackMultipleScene.Build);
+        scenes.Add(Games.MiniGolf.MiniGolfScene.Name, Games.MiniGolf.MiniGolfScene.Build);
         return scenes;
     }
 }
