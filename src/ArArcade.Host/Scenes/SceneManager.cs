@@ -112,6 +112,8 @@ public sealed class SceneManager
         // The old scene's disable and destroy hooks run under its own name.
         ActiveSceneName = previousName;
         _runtime.DestroySceneObjects(before);
+        // A scene left frozen (a game's time-up) must not freeze the next one, however it was left.
+        _runtime.Time.TimeScale = 1f;
         ActiveSceneName = name;
         LoadCount++;
         for (int i = 0; i < errors.Count; i++) errors[i] = $"Scene '{name}': {errors[i]}";

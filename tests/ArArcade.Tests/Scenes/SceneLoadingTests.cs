@@ -32,6 +32,32 @@ public class SceneLoadingTests
         Assert.Equal(2, Counter.Created);
     }
 
+    /// <summary>A scene that froze game time, left by a direct load (as the scene picker does), leaves the next one running.</summary>
+    [Fact]
+    public void A_successful_load_restores_normal_time_and_a_failed_one_leaves_the_running_scene_as_it_was()
+    {
+        var catalogue = new SceneCatalogue()
+            .Add("Frozen", b => b.Object("Freezer"))
+            .Add("Broken", _ => throw new InvalidOperationException("no"))
+            .Add("Next", b => b.Object("Runner").AddComponent<Counter>());
+        var session = new PlaySession(catalogue);
+        session.Load("Frozen").Frames(1);
+        session.Runtime.Time.TimeScale = 0f;
+
+        session.Runtime.Scenes.Load("Broken");
+        session.Frames(1);
+        Assert.Equal("Frozen", session.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(0f, session.Runtime.Time.TimeScale);
+
+        session.Runtime.Scenes.Load("Next");
+        session.Frames(1);
+        Assert.Equal("Next", session.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1f, session.Runtime.Time.TimeScale);
+        double before = session.Runtime.Time.Time;
+        session.Frames(6);
+        Assert.True(session.Runtime.Time.Time > before);
+    }
+
     [Fact]
     public void Unknown_scene_logs_a_clear_error_and_changes_nothing()
     {

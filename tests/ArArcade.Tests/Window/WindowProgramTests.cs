@@ -167,8 +167,18 @@ public class WindowProgramTests
         WindowProgram.XDoTool("windowfocus", "--sync", window);
         WindowProgram.XDoTool("key", "F1");
         Thread.Sleep(300);
-        // At 540×960 the picker's rows start 100 px down and are 56 px tall.
-        var at = new Vector2(270, 100 + 56 * row + 28);
+        // At 540×960 the picker's rows start 100 px down and are 56 px tall; a list longer than the screen
+        // is wheeled to its end first (the scroll stops where the last row shows).
+        int rows = names.Count + 1;
+        int scroll = Math.Max(0, rows * 56 - (960 - 100));
+        if (scroll > 0)
+        {
+            WindowProgram.XDoTool("mousemove", "--window", window, "270", "500");
+            Thread.Sleep(100);
+            WindowProgram.XDoTool("click", "--repeat", "12", "--delay", "30", "5");
+            Thread.Sleep(300);
+        }
+        var at = new Vector2(270, 100 + 56 * row + 28 - scroll);
         if (!quickTap) Click(window, at);
         else
         {
