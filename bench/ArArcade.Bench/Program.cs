@@ -13,6 +13,8 @@ if (args.Length > 0 && args[0] == "physics-settings") return PhysicsSettingsSwee
 if (args.Length > 0 && args[0] == "birds") return ArArcade.Bench.Games.BirdsShooterBench.Run();
 // "bowling" plays bowling's phases (sliding, charging, pins colliding, pins lying, re-armed) and prints their costs.
 if (args.Length > 0 && args[0] == "bowling") return ArArcade.Bench.Games.BowlingBench.Run();
+// "archery" plays archery's phases (arrow waiting, drawing, a shot in flight, arrows stuck) and prints their costs.
+if (args.Length > 0 && args[0] == "archery") return ArArcade.Bench.Games.ArcheryBench.Run();
 // "minigolf" plays mini golf's phases (ball hanging, dragging, a putt rolling in, frozen at time-up) and prints their costs.
 if (args.Length > 0 && args[0] == "minigolf") return ArArcade.Bench.Games.MiniGolfBench.Run();
 // "cricket [throws]" plays cricket's phases (ball hanging, a wicket flying apart, lying, re-spawned) and the wicket share of straight and wide throws.

@@ -27,6 +27,7 @@ public static class ArcadeCatalogue
         scenes.Add(Games.Birds.BirdsShooterScene.Name, Games.Birds.BirdsShooterScene.Build);
         scenes.Add(GameMenu.GameMenuScene.Name, GameMenu.GameMenuScene.Build);
         scenes.Add(Games.Bowling.BowlingScene.Name, Games.Bowling.BowlingScene.Build);
+        scenes.Add(Games.Archery.ArcheryScene.Name, Games.Archery.ArcheryScene.Build);
         scenes.Add(Games.Cricket.CricketScene.Name, Games.Cricket.CricketScene.Build);
         scenes.Add(Games.SpaceShooter.SpaceShooterScene.Name, Games.SpaceShooter.SpaceShooterScene.Build);
         scenes.Add(Tracking.NumberCardsScene.Name, Tracking.NumberCardsScene.Build);
