@@ -44,7 +44,10 @@ public static class ArcheryRange
     {
         SceneObject root = ModelKit.Root(FieldName);
         Destroyer(ModelKit.Mark(root, "FloorMat", PrimitiveShape.Box, new Vector3(0, 0.01f, -0.2f), new Vector3(2.4f, 0.02f, 1.6f), Mat));
-        Destroyer(ModelKit.Solid(root, "BackWall", PrimitiveShape.Box, new Vector3(0, 0.8f, BackWallZ), new Vector3(2.4f, 1.6f, 0.06f), Wall));
+        SceneObject back = ModelKit.Solid(root, "BackWall", PrimitiveShape.Box, new Vector3(0, 0.8f, BackWallZ), new Vector3(2.4f, 1.6f, 0.06f), Wall);
+        // Flat colour: lit, the wide wall throws a soft shadow whose blends cost a software renderer more than the game.
+        back.GetComponent<MeshRenderer>()!.Lit = false;
+        Destroyer(back);
         Target(root, LeftTargetName, -TargetX);
         Target(root, RightTargetName, TargetX);
         Shell(root);

@@ -32,6 +32,9 @@ public static class GolfCourseTemplate
     public const float CupOpening = 0.13f;
     public const float CupDepth = 0.1f;
     public const float GroundThickness = 0.2f;
+
+    /// <summary>The green's thickness: its top, where the ball rolls, stands this far above the surface.</summary>
+    public const float DeckHeight = 0.02f;
     public const float GroundHalfExtent = 3f;
 
     /// <summary>The hump: a buried cylinder across the green, 2.5 cm proud of it, 35 cm in front of the centre.</summary>
@@ -53,12 +56,16 @@ public static class GolfCourseTemplate
         SceneObject root = ModelKit.Root(RootName);
         root.Tag = GolfStickHandler.PitchTag;
 
-        ModelKit.Part(root, "Green", PrimitiveShape.Box, new Vector3(0, 0.002f, 0), new Vector3(GreenSize.X, 0.004f, GreenSize.Y), Turf);
-        ModelKit.Mark(root, "TeeMat", PrimitiveShape.Box, new Vector3(0, 0.0045f, GreenSize.Y / 2f - 0.15f), new Vector3(0.3f, 0.002f, 0.2f), Tee);
-        Ground(root);
-        Hump(root);
-        Rims(root);
-        Cup(root);
+        // The green is a mat standing proud of whatever it lies on (a rug is 8 mm thick, and a top nearer than that to it flickers through it at a distance); everything the
+        // ball touches sits on its top, the deck.
+        ModelKit.Part(root, "Green", PrimitiveShape.Box, new Vector3(0, DeckHeight / 2f, 0), new Vector3(GreenSize.X, DeckHeight, GreenSize.Y), Turf);
+        SceneObject deck = ModelKit.Empty(root, "Deck", new Vector3(0, DeckHeight, 0));
+        ModelKit.Mark(deck, "TeeMat", PrimitiveShape.Box, new Vector3(0, 0.0005f, GreenSize.Y / 2f - 0.15f), new Vector3(0.3f, 0.002f, 0.2f), Tee);
+        Ground(deck);
+        Hump(deck);
+        Rims(deck);
+        Cup(deck);
+        root.AddComponent<GolfWinningHandler>().Set(nameof(GolfWinningHandler.winningParticles), deck.Transform.Find(HoleName)!.Find("WinningParticles")!.SceneObject);
         SceneBuilder.Template(root);
         return root;
     }
@@ -108,7 +115,7 @@ public static class GolfCourseTemplate
     {
         SceneObject hole = ModelKit.Empty(root, HoleName, HolePosition);
         // The opening drawn over the green: a ball that drops in sinks out of sight under it.
-        ModelKit.Mark(hole, "Opening", PrimitiveShape.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(CupOpening, 0.002f, CupOpening), Color.FromBytes(12, 14, 12));
+        ModelKit.Mark(hole, "Opening", PrimitiveShape.Cylinder, new Vector3(0, 0.001f, 0), new Vector3(CupOpening, 0.002f, CupOpening), Color.FromBytes(12, 14, 12));
         SceneObject bottom = ModelKit.Empty(hole, "CupBottom", new Vector3(0, -CupDepth - 0.05f, 0));
         bottom.AddComponent(new BoxCollider { Size = new Vector3(CupOpening + 0.02f, 0.1f, CupOpening + 0.02f), Friction = 1f });
 
@@ -124,10 +131,9 @@ public static class GolfCourseTemplate
         sparks.AddComponent(new ParticleSystem
         {
             PlayOnEnable = false, Looping = false, Duration = 0.5f, EmissionRate = 0f, BurstCount = 80, StartLifetime = 1.4f,
-            StartSpeed = 1.6f, StartSize = 0.035f, GravityModifier = 0.6f, ConeAngle = 35f,
-            StartColor = new Color(1f, 0.9f, 0.25f, 1f), EndColor = new Color(1f, 0.25f, 0.5f, 0f),
+            StartSpeed = 1.6f, StartSize = 0.06f, GravityModifier = 0.6f, ConeAngle = 35f,
+            StartColor = new Color(1f, 0.95f, 0.3f, 1f), EndColor = new Color(1f, 0.3f, 0.6f, 0.2f),
         });
         sparks.SetActive(false);
-        root.AddComponent<GolfWinningHandler>().Set(nameof(GolfWinningHandler.winningParticles), sparks);
     }
 }

@@ -136,8 +136,9 @@ public static class MiniGolfScene
     {
         SceneObject club = b.Object("GolfStick", cam);
         club.Transform.LocalPosition = ClubRest;
-        Vector3 headCentre = GolfBallHandler.HangingPosition - ClubRest + new Vector3(0, 0, -0.02f);
-        SceneObject head = ModelKit.Solid(club, "ClubHead", PrimitiveShape.Box, headCentre, new Vector3(0.07f, 0.025f, 0.025f), Head);
+        // Low behind the ball, so the ball's top half shows over it.
+        Vector3 headCentre = GolfBallHandler.HangingPosition - ClubRest + new Vector3(0, -0.011f, -0.018f);
+        SceneObject head = ModelKit.Solid(club, "ClubHead", PrimitiveShape.Box, headCentre, new Vector3(0.05f, 0.014f, 0.02f), Head);
         head.Tag = GolfStickHandler.StickTag;
         Vector3 top = headCentre + new Vector3(0.05f, -0.14f, -0.1f);
         Vector3 foot = headCentre + new Vector3(0.025f, 0.005f, 0f);

@@ -3,6 +3,7 @@ using ArArcade.Host.Ar;
 using ArArcade.App.Games.MiniGolf;
 using ArArcade.Host.Effects;
 using ArArcade.Host.Physics;
+using ArArcade.Scenes.Games.MiniGolf;
 
 namespace ArArcade.Tests.Games.MiniGolf;
 
@@ -44,7 +45,7 @@ public class MiniGolfPlayTests
         }
         Assert.Equal(before + (holed ? 1 : 0), GolfBallHandler.score);
         Assert.True(p.BallBody.Velocity.Length() < 0.05f, $"still rolling at {p.BallBody.Velocity.Length()} m/s");
-        Assert.True(highest < 0.03f, $"bounced to {highest} m");
+        Assert.True(highest < GolfCourseTemplate.DeckHeight + 0.03f, $"bounced to {highest} m");
         Vector3 rest = p.Ball.Transform.Position;
         if (!holed) Assert.True(Vector3.Distance(rest, p.Hole) > 0.3f && rest.Y > 0.01f, $"rests at {rest}");
         else Assert.True(rest.Y < -0.05f, $"rests at {rest}, not in the cup (course at {tee})");
@@ -57,7 +58,7 @@ public class MiniGolfPlayTests
         p.Putt(200f);
         p.Session.Seconds(4.1f);
         Assert.Same(p.Session.Find("Main Camera").Transform, p.Ball.Transform.Parent);
-        Assert.Equal(new Vector3(0, -0.0819f, 0.258f), p.Ball.Transform.LocalPosition);
+        Assert.True(Vector3.Distance(new Vector3(0, -0.0819f, 0.258f), p.Ball.Transform.LocalPosition) < 1e-5f, $"hangs at {p.Ball.Transform.LocalPosition}");
         Assert.False(p.Ball.GetComponent<CapsuleCollider>()!.Enabled);
         Assert.False(p.Ball.GetComponent<TrailRenderer>()!.Enabled);
         Assert.Equal(0f, GolfStickHandler.golfHittingPower);
