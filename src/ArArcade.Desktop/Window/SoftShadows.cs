@@ -18,7 +18,10 @@ internal sealed class SoftShadows
     private const float StaticStrength = 125f / 255f;
 
     private readonly List<ContactShadow> _static = new();
-    private readonly List<(Vector3 Position, float Radius, float Bottom, float Strength)> _casters = new();
+    private readonly List<Caster> _casters = new();
+
+    /// <summary>How far above another caster's top a base may be and still count as resting on it (m).</summary>
+    private const float StackTolerance = 0.03f;
 
     public void SetRoom(SimulatedRoom? room)
     {
@@ -41,10 +44,32 @@ internal sealed class SoftShadows
 
     public void BeginFrame() => _casters.Clear();
 
-    /// <summary>An object that casts a shadow: its centre, its footprint radius and the height of its base.</summary>
-    public void Add(Vector3 position, float radius, float bottom, float strength = 1f)
+    /// <summary>
+    /// An object that casts a shadow: its centre, its footprint (a radius, and the half-extents along x
+    /// and z, none over the radius) and the heights of its base and top.
+    /// </summary>
+    public void Add(Vector3 position, float radius, Vector2 half, float bottom, float top, float strength = 1f)
     {
-        if (_surfaces.Count > 0 && radius > 0.005f) _casters.Add((position, radius, bottom, strength));
+        if (_surfaces.Count > 0 && radius > 0.005f) _casters.Add(new Caster(position, radius, Vector2.Min(half, new Vector2(radius)), bottom, top, strength));
+    }
+
+    /// <summary>
+    /// Whether the caster stands on (or inside) another one: its shadow would fall on that one, not on
+    /// the surface, so it throws none. A stacked tower then darkens the floor once, under its base,
+    /// instead of once per piece.
+    /// </summary>
+    private bool RestsOnAnother(int index)
+    {
+        Caster c = _casters[index];
+        for (int i = 0; i < _casters.Count; i++)
+        {
+            if (i == index) continue;
+            Caster under = _casters[i];
+            if (under.Bottom >= c.Bottom || c.Bottom > under.Top + StackTolerance) continue;
+            float dx = c.Position.X - under.Position.X, dz = c.Position.Z - under.Position.Z;
+            if (MathF.Abs(dx) <= under.Half.X && MathF.Abs(dz) <= under.Half.Y) return true;
+        }
+        return false;
     }
 
     public void Draw(Texture2D soft)
@@ -60,18 +85,24 @@ internal sealed class SoftShadows
             Vector3 x = Vector3.Transform(new Vector3(s.HalfSize.X, 0, 0), s.Rotation), z = Vector3.Transform(new Vector3(0, 0, s.HalfSize.Y), s.Rotation);
             Quad(s.Centre - x - z, s.Centre + x - z, s.Centre + x + z, s.Centre - x + z);
         }
-        foreach (var (p, radius, bottom, strength) in _casters)
+        for (int i = 0; i < _casters.Count; i++)
         {
-            if (Below(p, bottom + 0.02f) is not { } s) continue;
-            float height = MathF.Max(0f, bottom - s.Height);
+            Caster caster = _casters[i];
+            Vector3 p = caster.Position;
+            if (RestsOnAnother(i) || Below(p, caster.Bottom + 0.02f) is not { } s) continue;
+            float height = MathF.Max(0f, caster.Bottom - s.Height);
             if (height > MaxHeight) continue;
             // Higher objects throw a wider, fainter shadow.
             float fade = 1f - height / MaxHeight;
-            float size = radius * (1.7f + height * 0.8f);
-            byte alpha = (byte)Math.Clamp((int)(175 * fade * fade * strength), 0, 255);
+            byte alpha = (byte)Math.Clamp((int)(175 * fade * fade * caster.Strength), 0, 255);
+            // Too faint to see: not worth the blended pixels.
+            if (alpha < 3) continue;
+            // The blur follows the footprint's shape: a long plank throws a long shadow, not a square one
+            // as wide as the plank is long.
+            Vector2 size = caster.Half * (1.7f + height * 0.8f);
             Rlgl.Color4ub(0, 0, 0, alpha);
             var c = new Vector3(p.X, Lift(s), p.Z);
-            Vector3 x = new(size, 0, 0), z = new(0, 0, size);
+            Vector3 x = new(size.X, 0, 0), z = new(0, 0, size.Y);
             Quad(c - x - z, c + x - z, c + x + z, c - x + z);
         }
         Rlgl.End();
@@ -104,6 +135,8 @@ internal sealed class SoftShadows
         Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X, c.Y, c.Z);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
+
+    private readonly record struct Caster(Vector3 Position, float Radius, Vector2 Half, float Bottom, float Top, float Strength);
 
     private readonly record struct Surface(Vector3 Centre, Quaternion Inverse, Vector2 Half, float Height);
 }

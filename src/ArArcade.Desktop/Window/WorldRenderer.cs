@@ -38,6 +38,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Vector3[] _lightColors = new Vector3[WorldShader.MaxLights];
     private RoomRenderer? _room;
     private readonly SoftShadows _shadows = new();
+
+    /// <summary>The raster size of 3D texts' glyphs.</summary>
+    private const float TextPixels = 80f;
+
+    private bool _textWarm;
     private readonly Dictionary<TextMesh, (string Text, string[] Lines)> _textLines = new();
 
     private readonly PrintedImages _images;
@@ -131,8 +136,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>Work that can wait for a frame with time to spare: compiling the effect programs.</summary>
-    public void Prepare() => _shaders.CompileOneMore();
+    /// <summary>
+    /// Work that can wait for a frame with time to spare: compiling the effect programs, then laying out
+    /// the digits and signs in the bold face at the 3D text size, which score popups that appear mid-game
+    /// use (a popup's first frame read the font file, rasterised its glyphs and grew the atlas: ~870 KB
+    /// allocated while playing).
+    /// </summary>
+    public void Prepare()
+    {
+        if (_shaders.CompileOneMore() || _textWarm) return;
+        _textWarm = true;
+        _fonts.Layout("bold", "+-0123456789", TextPixels);
+    }
 
     private void DrawMeshes(Runtime runtime, in Frustum frustum, Vector3 eye)
     {
@@ -150,7 +165,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (r.Lit && r.Shape is not (PrimitiveShape.Quad or PrimitiveShape.Plane))
             {
                 float footprint = 0.5f * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
-                _shadows.Add(p, footprint, p.Y - 0.5f * MathF.Abs(s.Y), r.Color.A);
+                // The turned box's extent along world x and z (a round shape's is capped at its radius).
+                Matrix4x4 m = Matrix4x4.CreateFromQuaternion(t.Rotation);
+                Vector3 h = 0.5f * Vector3.Abs(s);
+                var half = new Vector2(
+                    MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+                    MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
+                _shadows.Add(p, footprint, half, p.Y - 0.5f * MathF.Abs(s.Y), p.Y + 0.5f * MathF.Abs(s.Y), r.Color.A);
             }
             float distance = MathF.Max(0.05f, Vector3.Distance(p, eye));
             float pixels = radius / distance * _pixelsPerRadian;
@@ -393,7 +414,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (TextMesh text in runtime.Rendering.Texts)
         {
             if (text.Text.Length == 0) continue;
-            const float pixels = 80f;
+            const float pixels = TextPixels;
             Transform t = text.Transform;
             Quaternion rot = text.Billboard ? cameraRotation : t.Rotation;
             Vector3 scale = t.LossyScale;

@@ -79,15 +79,16 @@ internal sealed class WorldShaders : IDisposable
     public Shader Colours { get; }
 
     /// <summary>Compiles the next of the effect programs not yet compiled, if any (once a frame).</summary>
-    public void CompileOneMore()
+    public bool CompileOneMore()
     {
         while (_later < Later.Length)
         {
             ShaderVariant v = Later[_later++];
             if (_programs.ContainsKey(v)) continue;
             Get(v);
-            return;
+            return true;
         }
+        return false;
     }
 
     /// <summary>The program of a variant, or null when it would not compile (the caller falls back).</summary>
