@@ -58,7 +58,9 @@ public static class GolfCourseTemplate
 
         // The green is a mat standing proud of whatever it lies on (a rug is 8 mm thick, and a top nearer than that to it flickers through it at a distance); everything the
         // ball touches sits on its top, the deck.
-        ModelKit.Part(root, "Green", PrimitiveShape.Box, new Vector3(0, DeckHeight / 2f, 0), new Vector3(GreenSize.X, DeckHeight, GreenSize.Y), Turf);
+        // Everything lying on the floor is drawn unlit: a lit part throws a soft shadow as wide as itself,
+        // and these metres-wide quads cost a good part of a frame in the window.
+        ModelKit.Mark(root, "Green", PrimitiveShape.Box, new Vector3(0, DeckHeight / 2f, 0), new Vector3(GreenSize.X, DeckHeight, GreenSize.Y), Turf);
         SceneObject deck = ModelKit.Empty(root, "Deck", new Vector3(0, DeckHeight, 0));
         ModelKit.Mark(deck, "TeeMat", PrimitiveShape.Box, new Vector3(0, 0.0005f, GreenSize.Y / 2f - 0.15f), new Vector3(0.3f, 0.002f, 0.2f), Tee);
         Ground(deck);
@@ -89,7 +91,7 @@ public static class GolfCourseTemplate
 
     private static void Hump(SceneObject root)
     {
-        SceneObject hump = ModelKit.Part(root, "Hump", PrimitiveShape.Cylinder, new Vector3(0, HumpHeight - HumpRadius, HumpZ),
+        SceneObject hump = ModelKit.Mark(root, "Hump", PrimitiveShape.Cylinder, new Vector3(0, HumpHeight - HumpRadius, HumpZ),
             new Vector3(2 * HumpRadius, GreenSize.X - 0.01f, 2 * HumpRadius), TurfLight);
         hump.Transform.LocalRotation = Angles.FromEuler(0, 0, 90f);
         // Unscaled, so the collider is the cylinder drawn, ending in caps at the rims.
@@ -105,10 +107,12 @@ public static class GolfCourseTemplate
             SceneObject rail = ModelKit.Solid(root, side < 0 ? "RimLeft" : "RimRight", PrimitiveShape.Box, new Vector3(side * x, RimHeight / 2f, 0),
                 new Vector3(RimWidth, RimHeight, GreenSize.Y + 2 * RimWidth), Rim, bounciness: 0.4f);
             rail.GetComponent<BoxCollider>()!.Friction = 0.2f;
+            rail.GetComponent<MeshRenderer>()!.Lit = false;
         }
         SceneObject end = ModelKit.Solid(root, "RimFar", PrimitiveShape.Box, new Vector3(0, RimHeight / 2f, -z),
             new Vector3(GreenSize.X, RimHeight, RimWidth), Rim, bounciness: 0.4f);
         end.GetComponent<BoxCollider>()!.Friction = 0.2f;
+        end.GetComponent<MeshRenderer>()!.Lit = false;
     }
 
     private static void Cup(SceneObject root)
