@@ -52,13 +52,5 @@ internal sealed class TrackingShowcase
 
     public bool Shown(string name) => Alive(name) is { ActiveInHierarchy: true };
 
-    public static string ScriptPath(string file)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scripts", file);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"scripts/{file} not found above {AppContext.BaseDirectory}");
-    }
+    public static string ScriptPath(string file) => ShippedScripts.PathOf(file);
 }

@@ -6,15 +6,7 @@ namespace ArArcade.Tests.Games.Birds;
 
 public class BirdsScriptTests
 {
-    private static string Script()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scripts", "birds-shooter-win.txt");
-            if (File.Exists(candidate)) return File.ReadAllText(candidate);
-        }
-        throw new FileNotFoundException("scripts/birds-shooter-win.txt not found above " + AppContext.BaseDirectory);
-    }
+    private static string Script() => ShippedScripts.Text("birds-shooter-win.txt");
 
     private static SessionScriptResult Run(string script)
     {

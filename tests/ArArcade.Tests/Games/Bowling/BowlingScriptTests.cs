@@ -5,15 +5,7 @@ namespace ArArcade.Tests.Games.Bowling;
 
 public class BowlingScriptTests
 {
-    private static string ScriptText()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scripts", "bowling-strike.txt");
-            if (File.Exists(candidate)) return File.ReadAllText(candidate);
-        }
-        throw new FileNotFoundException("scripts/bowling-strike.txt not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptText() => ShippedScripts.Text("bowling-strike.txt");
 
     private static SessionScriptResult Run(string text) =>
         SessionScriptRunner.Run(SessionScript.Parse(text), new PlaySession(ArcadeCatalogue.Create()), TextWriter.Null);

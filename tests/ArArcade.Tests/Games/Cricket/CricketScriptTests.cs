@@ -6,15 +6,7 @@ namespace ArArcade.Tests.Games.Cricket;
 
 public class CricketScriptTests
 {
-    private static string ScriptText()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scripts", "cricket-win.txt");
-            if (File.Exists(candidate)) return File.ReadAllText(candidate);
-        }
-        throw new FileNotFoundException("scripts/cricket-win.txt not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptText() => ShippedScripts.Text("cricket-win.txt");
 
     private static SessionScriptResult Run(string text) =>
         SessionScriptRunner.Run(SessionScript.Parse(text), new PlaySession(ArcadeCatalogue.Create()), TextWriter.Null);

@@ -6,15 +6,7 @@ namespace ArArcade.Tests.Games.Football;
 public class KickScriptTests
 {
     /// <summary>The repository's scripts folder, found upward from the test binaries.</summary>
-    private static string ScriptPath(string file)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scripts", file);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"scripts/{file} not found above {AppContext.BaseDirectory}");
-    }
+    private static string ScriptPath(string file) => ShippedScripts.PathOf(file);
 
     [Theory]
     [InlineData("football-win.txt")]

@@ -7,15 +7,7 @@ namespace ArArcade.Tests.Games.MiniGolf;
 
 public class MiniGolfScriptTests
 {
-    private static string Script()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scripts", "minigolf-hole.txt");
-            if (File.Exists(candidate)) return File.ReadAllText(candidate);
-        }
-        throw new FileNotFoundException("scripts/minigolf-hole.txt not found above " + AppContext.BaseDirectory);
-    }
+    private static string Script() => ShippedScripts.Text("minigolf-hole.txt");
 
     private static SessionScriptResult Run(string script)
     {

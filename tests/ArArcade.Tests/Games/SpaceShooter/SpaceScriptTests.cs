@@ -6,15 +6,7 @@ namespace ArArcade.Tests.Games.SpaceShooter;
 
 public class SpaceScriptTests
 {
-    private static string Script()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "scripts", "space-shooter-win.txt");
-            if (File.Exists(candidate)) return File.ReadAllText(candidate);
-        }
-        throw new FileNotFoundException("scripts/space-shooter-win.txt not found above " + AppContext.BaseDirectory);
-    }
+    private static string Script() => ShippedScripts.Text("space-shooter-win.txt");
 
     private static SessionScriptResult Run(string script)
     {
