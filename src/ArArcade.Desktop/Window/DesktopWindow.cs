@@ -246,6 +246,7 @@ public sealed class DesktopWindow : IDisposable
                 case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(createFolder: true); break;
                 case KeyboardKey.R when press.Ctrl:
                     _rig.Reset(Runtime.ArSession.StartPose);
+                    Runtime.ArSession.Tracking.NoteJump();
                     break;
             }
         }
@@ -260,6 +261,7 @@ public sealed class DesktopWindow : IDisposable
             _world.SetRoom(runtime.ArSession.Room);
             _body = new RoomBody(runtime.ArSession.Room);
             _rig.Reset(runtime.ArSession.StartPose);
+            runtime.ArSession.Tracking.NoteJump();
         }
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
