@@ -114,6 +114,8 @@ public sealed class DesktopWindow : IDisposable
         if (_audio is not null) AudioSystem.Of(runtime).Device = _audio;
 
         runtime.ArSession.SelectRoom(options.Room);
+        // Checked by the command line already; a name unknown here keeps English.
+        if (options.Language is { } language && !runtime.Localization.Choose(language, out string? problem)) options.Error.WriteLine($"--language: {problem}.");
         _fonts = new FontLibrary(runtime.Log);
         _world = new WorldRenderer(_fonts, runtime.Log);
         _world.SetRoom(runtime.ArSession.Room);
