@@ -240,8 +240,13 @@ public sealed class LocalizationSystem : IFrameSystem
         if (text is not null)
         {
             entries = LocalizationFiles.ParseTable(name, text, problems);
-            if (entries is null) problem = problems.Count > 0 ? problems[^1] : "not a table";
-            else Check(name, entries, problems);
+            if (entries is not null) Check(name, entries, problems);
+            else
+            {
+                // Said by each failed request instead.
+                problem = problems.Count > 0 ? problems[^1] : "not a table";
+                problems.Clear();
+            }
         }
         foreach (string p in problems) _runtime.Log.Write($"Localization: {p}.");
         _tables[name] = (entries, problem);
