@@ -161,9 +161,17 @@ public sealed class LocalizationSystem : IFrameSystem
         long frame = runtime.Time.FrameCount;
         if (!InitializationOperation.IsDone && frame > _initFrame) Initialise();
         if (_pending.Count == 0) return;
+        // Requests made by handlers below wait for the next frame. (No lambda here: a captured local
+        // would cost an allocation every frame, requests or not.)
         _due.Clear();
-        foreach (StringTableRequest r in _pending) if (r.Frame < frame) _due.Add(r);
-        _pending.RemoveAll(r => r.Frame < frame);
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            StringTableRequest r = _pending[i];
+            if (r.Frame < frame) _due.Add(r);
+            else _pending[kept++] = r;
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
         foreach (StringTableRequest request in _due) Complete(request);
         _due.Clear();
     }

@@ -79,12 +79,12 @@ public static class HubScene
     }
 
     /// <summary>
-    /// A small button below the games naming the guidance language in its own script; each press steps
+    /// A small button in the top right corner naming the guidance language in its own script; each press steps
     /// to the next language.
     /// </summary>
     private static void LanguageButton(SceneBuilder b, SceneObject canvas)
     {
-        SceneObject button = UiKit.Button(b, canvas, LanguageButtonName, "English", UiPlace.Centred(270, 800, 220, 52),
+        SceneObject button = UiKit.Button(b, canvas, LanguageButtonName, "English", UiPlace.At(1f, 0f, -8, 4, 150, 36),
             fontSize: 24, color: LinkColor);
         var chooser = button.AddComponent<LanguageChooser>();
         var fonts = new FontAsset?[Enum.GetValues<LocalizationManager.SupportedLanguages>().Length];
