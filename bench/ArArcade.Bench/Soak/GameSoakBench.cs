@@ -96,6 +96,7 @@ public static class GameSoakBench
         int objectsMax = 0;
         double heapStart = Heap(), heapPeak = 0, rssStart = Rss();
         bool started = false;
+        var leftTo = new SortedSet<string>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
         while (frames < totalFrames)
         {
@@ -104,6 +105,7 @@ public static class GameSoakBench
             if (session.Runtime.Scenes.ActiveSceneName != scene)
             {
                 left++;
+                leftTo.Add(session.Runtime.Scenes.ActiveSceneName);
                 session.Load(scene);
             }
             IReadOnlyList<SceneObject> objects = session.Runtime.Objects;
@@ -128,7 +130,7 @@ public static class GameSoakBench
         clock.Stop();
         double heapEnd = Heap();
         return new Result(scene, how.PlayedBy, frames / (double)FramesPerSecond, clock.Elapsed.TotalSeconds, actions,
-            player.Placements, player.Gestures, player.Results, player.Restarts, left, faultCount, nans, objectsMax,
+            player.Placements, player.Gestures, player.Results, player.Restarts, left == 0 ? "0" : $"{left} (to {string.Join(", ", leftTo)})", faultCount, nans, objectsMax,
             heapStart, heapEnd, Math.Max(heapPeak, heapEnd), rssStart, Rss(), faults);
     }
 
@@ -151,7 +153,7 @@ public static class GameSoakBench
     }
 
     private sealed record Result(string Scene, string PlayedBy, double GameSeconds, double RealSeconds, long Actions,
-        int Placed, int Gestures, int Results, int Restarts, long Left, long Faults, long NaNs, int ObjectsMax,
+        int Placed, int Gestures, int Results, int Restarts, string Left, long Faults, long NaNs, int ObjectsMax,
         double HeapStart, double HeapEnd, double HeapPeak, double RssStart, double RssEnd, List<string> FirstFaults)
     {
         public string Row() => string.Create(CultureInfo.InvariantCulture,

@@ -297,6 +297,12 @@ public sealed class DesktopWindow : IDisposable
         _frameClock.Restart();
         if (_options.FrameTimesPath is not null)
         {
+            // The start-up bench reads this: runtime start, window, fonts, the first scene and its first picture.
+            if (_frameTimes.Count == 1)
+            {
+                double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {sinceStart:F0} ms after the process started"));
+            }
             // The whole process's CPU (software GL's threads included) and what drawing allocated.
             TimeSpan cpu = Environment.CpuUsage.TotalTime;
             _cpuTimes.Add((float)(cpu - _lastCpu).TotalMilliseconds);

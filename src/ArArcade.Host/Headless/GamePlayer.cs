@@ -177,7 +177,12 @@ public sealed class GamePlayer
         if (p.ObjectName is null) return p.Point;
         if (Active(p.ObjectName) is { } obj)
         {
-            try { return _session.ScreenPointOf(obj); }
+            try
+            {
+                // A piece off the screen or under the top corners' buttons is not what a player touches.
+                Vector2 p0 = _session.ScreenPointOf(obj);
+                if (p0.X >= 0 && p0.X < Width && p0.Y >= 0.1f * Height && p0.Y < Height) return p0;
+            }
             catch (InvalidOperationException) { }
         }
         return MiddlePoint();
