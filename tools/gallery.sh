@@ -7,7 +7,8 @@
 #   placed   as the field lands on the ring
 #   playing  after the first throw, kick, putt or shot
 #   result   before the result's own button is pressed, or where the script ends
-# A scene without a script stands still: start, and playing three seconds later.
+# A scene without a script plays its line of the table below ("shot NAME" takes a picture), or stands
+# still: start, and playing three seconds later.
 # Writes OUT/SCENE/NN-moment.png, OUT/index.html (every picture, by scene and moment) and, when
 # ImageMagick's montage is there (apt-get install -y imagemagick; the script installs it when it can),
 # OUT/contact-sheet.png.
@@ -32,6 +33,13 @@ for f in scripts/*-win.txt scripts/*.txt; do
   [[ -n "$name" && -z "${script_of[$name]:-}" ]] && script_of["$name"]="$f"
 done
 
+# Scenes without a script of their own: what the phone does there, one line a scene ("; " between commands).
+declare -A plays=(
+  [MultiImageTracking]="room living-room; frames 3; shot 1-start; device at 0.3 1.25 1.25 look 0.3 0.42 1.9; wait 1.5; shot 4-playing; device at -0.3 1.6 1.6 look -0.3 1.75 3.46; wait 1.5; shot 5-result"
+  [TrackMultiple]="room living-room; frames 3; shot 1-start; device at 0.3 1.25 1.25 look 0.3 0.42 1.9; wait 1.5; shot 4-playing; device at -0.3 1.6 1.6 look -0.3 1.75 3.46; wait 1.5; shot 5-result"
+  [PlacementFixture]="room living-room; frames 3; shot 1-start; device at 0 1.45 -1.7 look 0 0 -0.1; device turn -8 0 over 0.4; shot 2-scanning; device turn 8 0 over 0.4; wait 1; tap 270 600; wait 0.5; shot 3-placed"
+)
+
 # The script with the screenshot lines put in at its moments (awk keeps every original line and its order).
 annotate() { # script, folder
   local places=0
@@ -48,6 +56,8 @@ annotate() { # script, folder
     places && devices == 1 && line ~ /^device turn / && !("scanning" in taken) { shot("2", "scanning") }
     line ~ /^expect active PlacementMarker true/ { marker = 1 }
     marker && !placed && line ~ /^tap / { placed = 1; shot("3", "placed"); next }
+    line ~ /^card .* move / { carded = 1; next }
+    carded && line ~ /^wait / { shot("4", "playing") }
     (placed || (!marker && devices > 0)) && line ~ /^(release|tap )/ { if (++gestures == (marker ? 1 : 2)) shot("4", "playing") }
     END { shot("5", "result") }
   ' "$1"
@@ -58,6 +68,8 @@ play() { # scene
   rm -rf "$dir"; mkdir -p "$dir"
   local s="$work/${1// /_}.txt"
   if [[ -n "$script" ]]; then annotate "$script" "$dir" >"$s"
+  elif [[ -n "${plays[$1]:-}" ]]; then
+    sed 's/; /\n/g' <<<"${plays[$1]}" | sed "s#^shot \(.*\)#screenshot $dir/\1.png#" >"$s"
   else printf 'frames 3\nscreenshot %s/1-start.png\nwait 3\nscreenshot %s/4-playing.png\n' "$dir" "$dir" >"$s"; fi
   if ! ARARCADE_NO_BROWSER=1 xvfb-run -a -s "-screen 0 540x960x24" dotnet "$program" --scene "$scene" --script "$s" \
       --width 540 --height 960 >"$dir/log.txt" 2>&1; then
@@ -69,7 +81,7 @@ export -f play annotate
 export out work program
 for scene in "${scenes[@]}"; do
   printf '%s\0' "$scene"
-done | SCRIPT_OF="$(declare -p script_of)" xargs -0 -P "$jobs" -I{} bash -c 'eval "$SCRIPT_OF"; play "$1"' _ {}
+done | TABLES="$(declare -p script_of plays)" xargs -0 -P "$jobs" -I{} bash -c 'eval "$TABLES"; play "$1"' _ {}
 
 # The contact sheet: every scene a row, its moments left to right.
 {
