@@ -27,5 +27,7 @@ if (args.Length > 0 && args[0] == "soak") return ArArcade.Bench.Soak.GameSoakBen
 if (args.Length > 0 && args[0] == "startup") return ArArcade.Bench.Startup.StartupBench.Run(args.Length > 1 ? args[1] : null);
 // "stress" grows the stress scene's population and prints the cost curve and the allocations.
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);
+// "controller" prints the character controller's cost per frame (open floor, along a wall, in a corner, over a strip).
+if (args.Length > 0 && args[0] == "controller") return CharacterControllerBench.Run();
 BenchmarkSwitcher.FromAssembly(typeof(ScenePlayBench).Assembly).Run(args);
 return 0;
