@@ -22,8 +22,9 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     {
         // Software rendering pays for every vertex: small, far objects get coarse meshes.
         Set(PrimitiveShape.Box, Raylib.GenMeshCube(1f, 1f, 1f), null, Matrix4x4.Identity);
-        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 8, 12), Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
-        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 12), Raylib.GenMeshCylinder(0.5f, 1f, 28), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(PrimitiveShape.Sphere, Sphere(0.5f, 8, 12), Sphere(0.5f, 16, 24), Matrix4x4.Identity);
+        // Small cylinders are lit per vertex: two bands up the side carry that as well as eight.
+        Set(PrimitiveShape.Cylinder, Cylinder(0.5f, 1f, 12, 2), Cylinder(0.5f, 1f, 28, 8), Matrix4x4.CreateTranslation(0, -0.5f, 0));
         Set(PrimitiveShape.Capsule, Capsule(0.25f, 1f, 12, 4), Capsule(0.25f, 1f, 24, 8), Matrix4x4.Identity);
         Set(PrimitiveShape.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), null, Matrix4x4.CreateRotationX(-MathF.PI / 2f));
         Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(10f, 10f, 4, 4), null, Matrix4x4.Identity);
@@ -91,6 +92,105 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
                 indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b, (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
             }
         }
+        return Upload(verts, normals, uvs, indices);
+    }
+
+    /// <summary>
+    /// A sphere of <paramref name="rings"/> bands and <paramref name="slices"/> columns whose triangles
+    /// share their corners: software GL shades each vertex once instead of once for every triangle at it
+    /// (about five times fewer vertex runs than a mesh of separate triangles).
+    /// </summary>
+    private static Mesh Sphere(float radius, int rings, int slices)
+    {
+        int columns = slices + 1;
+        var verts = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = MathF.PI * r / rings;
+            float y = MathF.Cos(phi), ring = MathF.Sin(phi);
+            for (int s = 0; s < columns; s++)
+            {
+                float theta = MathF.Tau * s / slices;
+                var n = new Vector3(ring * MathF.Cos(theta), y, ring * MathF.Sin(theta));
+                verts.Add(n * radius);
+                normals.Add(n);
+                uvs.Add(new Vector2(s / (float)slices, r / (float)rings));
+            }
+        }
+        var indices = new List<ushort>();
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < slices; s++)
+            {
+                int a = r * columns + s, b = a + columns;
+                // The bands at the poles are fans: their degenerate half is left out.
+                if (r > 0) indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b });
+                if (r < rings - 1) indices.AddRange(new[] { (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
+            }
+        }
+        return Upload(verts, normals, uvs, indices);
+    }
+
+    /// <summary>
+    /// A cylinder standing on y = 0, <paramref name="height"/> tall: a smooth side of
+    /// <paramref name="stacks"/> bands whose triangles share their corners, and two flat caps.
+    /// </summary>
+    private static Mesh Cylinder(float radius, float height, int slices, int stacks)
+    {
+        int columns = slices + 1;
+        var verts = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<ushort>();
+        for (int r = 0; r <= stacks; r++)
+        {
+            float y = height * r / stacks;
+            for (int s = 0; s < columns; s++)
+            {
+                float theta = MathF.Tau * s / slices;
+                var n = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
+                verts.Add(n * radius + new Vector3(0f, y, 0f));
+                normals.Add(n);
+                uvs.Add(new Vector2(s / (float)slices, r / (float)stacks));
+            }
+        }
+        for (int r = 0; r < stacks; r++)
+        {
+            for (int s = 0; s < slices; s++)
+            {
+                // Row r + 1 is above row r: wound so the outside is the front.
+                int a = (r + 1) * columns + s, b = r * columns + s;
+                indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b, (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
+            }
+        }
+        for (int cap = 0; cap < 2; cap++)
+        {
+            bool top = cap == 1;
+            var n = new Vector3(0f, top ? 1f : -1f, 0f);
+            int centre = verts.Count;
+            verts.Add(new Vector3(0f, top ? height : 0f, 0f));
+            normals.Add(n);
+            uvs.Add(new Vector2(0.5f, 0.5f));
+            for (int s = 0; s < columns; s++)
+            {
+                float theta = MathF.Tau * s / slices;
+                verts.Add(new Vector3(radius * MathF.Cos(theta), top ? height : 0f, radius * MathF.Sin(theta)));
+                normals.Add(n);
+                uvs.Add(new Vector2(0.5f + 0.5f * MathF.Cos(theta), 0.5f + 0.5f * MathF.Sin(theta)));
+            }
+            for (int s = 0; s < slices; s++)
+            {
+                ushort c = (ushort)centre, e0 = (ushort)(centre + 1 + s), e1 = (ushort)(centre + 2 + s);
+                indices.AddRange(top ? new[] { c, e1, e0 } : new[] { c, e0, e1 });
+            }
+        }
+        return Upload(verts, normals, uvs, indices);
+    }
+
+    private static Mesh Upload(List<Vector3> verts, List<Vector3> normals, List<Vector2> uvs, List<ushort> indices)
+    {
         var mesh = new Mesh(verts.Count, indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
