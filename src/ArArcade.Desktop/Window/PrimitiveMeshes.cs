@@ -22,10 +22,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     {
         // Software rendering pays for every vertex: small, far objects get coarse meshes.
         Set(PrimitiveShape.Box, Raylib.GenMeshCube(1f, 1f, 1f), null, Matrix4x4.Identity);
-        Set(PrimitiveShape.Sphere, Sphere(0.5f, 8, 12), Sphere(0.5f, 16, 24), Matrix4x4.Identity);
+        Set(PrimitiveShape.Sphere, Upload(MeshGeometry.Sphere(0.5f, 8, 12)), Upload(MeshGeometry.Sphere(0.5f, 16, 24)), Matrix4x4.Identity);
         // Small cylinders are lit per vertex: two bands up the side carry that as well as eight.
-        Set(PrimitiveShape.Cylinder, Cylinder(0.5f, 1f, 12, 2), Cylinder(0.5f, 1f, 28, 8), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        Set(PrimitiveShape.Capsule, Capsule(0.25f, 1f, 12, 4), Capsule(0.25f, 1f, 24, 8), Matrix4x4.Identity);
+        Set(PrimitiveShape.Cylinder, Upload(MeshGeometry.Cylinder(0.5f, 1f, 12, 2)), Upload(MeshGeometry.Cylinder(0.5f, 1f, 28, 8)), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(PrimitiveShape.Capsule, Upload(MeshGeometry.Capsule(0.25f, 1f, 12, 4)), Upload(MeshGeometry.Capsule(0.25f, 1f, 24, 8)), Matrix4x4.Identity);
         Set(PrimitiveShape.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), null, Matrix4x4.CreateRotationX(-MathF.PI / 2f));
         Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(10f, 10f, 4, 4), null, Matrix4x4.Identity);
     }
@@ -57,141 +57,9 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         _local[(int)shape] = local;
     }
 
-    /// <summary>A capsule along y: a sphere split at its equator with a cylinder between the halves.</summary>
-    private static Mesh Capsule(float radius, float height, int slices, int ringsPerCap)
+    private static Mesh Upload(MeshGeometry g)
     {
-        float half = MathF.Max(0f, height / 2f - radius);
-        int rings = ringsPerCap * 2 + 1;
-        int columns = slices + 1;
-        var verts = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        for (int r = 0; r <= rings; r++)
-        {
-            // Rings 0..ringsPerCap are the top cap, the rest the bottom cap; two rings share the equator height.
-            bool top = r <= ringsPerCap;
-            int k = top ? r : r - 1;
-            float phi = MathF.PI * k / (2 * ringsPerCap);
-            float y = MathF.Cos(phi), ring = MathF.Sin(phi);
-            float offset = top ? half : -half;
-            for (int s = 0; s < columns; s++)
-            {
-                float theta = MathF.Tau * s / slices;
-                var n = new Vector3(ring * MathF.Cos(theta), y, ring * MathF.Sin(theta));
-                verts.Add(n * radius + new Vector3(0, offset, 0));
-                normals.Add(n);
-                uvs.Add(new Vector2(s / (float)slices, r / (float)rings));
-            }
-        }
-        var indices = new List<ushort>();
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < slices; s++)
-            {
-                int a = r * columns + s, b = a + columns;
-                indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b, (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
-            }
-        }
-        return Upload(verts, normals, uvs, indices);
-    }
-
-    /// <summary>
-    /// A sphere of <paramref name="rings"/> bands and <paramref name="slices"/> columns whose triangles
-    /// share their corners: software GL shades each vertex once instead of once for every triangle at it
-    /// (about five times fewer vertex runs than a mesh of separate triangles).
-    /// </summary>
-    private static Mesh Sphere(float radius, int rings, int slices)
-    {
-        int columns = slices + 1;
-        var verts = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        for (int r = 0; r <= rings; r++)
-        {
-            float phi = MathF.PI * r / rings;
-            float y = MathF.Cos(phi), ring = MathF.Sin(phi);
-            for (int s = 0; s < columns; s++)
-            {
-                float theta = MathF.Tau * s / slices;
-                var n = new Vector3(ring * MathF.Cos(theta), y, ring * MathF.Sin(theta));
-                verts.Add(n * radius);
-                normals.Add(n);
-                uvs.Add(new Vector2(s / (float)slices, r / (float)rings));
-            }
-        }
-        var indices = new List<ushort>();
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < slices; s++)
-            {
-                int a = r * columns + s, b = a + columns;
-                // The bands at the poles are fans: their degenerate half is left out.
-                if (r > 0) indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b });
-                if (r < rings - 1) indices.AddRange(new[] { (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
-            }
-        }
-        return Upload(verts, normals, uvs, indices);
-    }
-
-    /// <summary>
-    /// A cylinder standing on y = 0, <paramref name="height"/> tall: a smooth side of
-    /// <paramref name="stacks"/> bands whose triangles share their corners, and two flat caps.
-    /// </summary>
-    private static Mesh Cylinder(float radius, float height, int slices, int stacks)
-    {
-        int columns = slices + 1;
-        var verts = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var indices = new List<ushort>();
-        for (int r = 0; r <= stacks; r++)
-        {
-            float y = height * r / stacks;
-            for (int s = 0; s < columns; s++)
-            {
-                float theta = MathF.Tau * s / slices;
-                var n = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
-                verts.Add(n * radius + new Vector3(0f, y, 0f));
-                normals.Add(n);
-                uvs.Add(new Vector2(s / (float)slices, r / (float)stacks));
-            }
-        }
-        for (int r = 0; r < stacks; r++)
-        {
-            for (int s = 0; s < slices; s++)
-            {
-                // Row r + 1 is above row r: wound so the outside is the front.
-                int a = (r + 1) * columns + s, b = r * columns + s;
-                indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b, (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
-            }
-        }
-        for (int cap = 0; cap < 2; cap++)
-        {
-            bool top = cap == 1;
-            var n = new Vector3(0f, top ? 1f : -1f, 0f);
-            int centre = verts.Count;
-            verts.Add(new Vector3(0f, top ? height : 0f, 0f));
-            normals.Add(n);
-            uvs.Add(new Vector2(0.5f, 0.5f));
-            for (int s = 0; s < columns; s++)
-            {
-                float theta = MathF.Tau * s / slices;
-                verts.Add(new Vector3(radius * MathF.Cos(theta), top ? height : 0f, radius * MathF.Sin(theta)));
-                normals.Add(n);
-                uvs.Add(new Vector2(0.5f + 0.5f * MathF.Cos(theta), 0.5f + 0.5f * MathF.Sin(theta)));
-            }
-            for (int s = 0; s < slices; s++)
-            {
-                ushort c = (ushort)centre, e0 = (ushort)(centre + 1 + s), e1 = (ushort)(centre + 2 + s);
-                indices.AddRange(top ? new[] { c, e1, e0 } : new[] { c, e0, e1 });
-            }
-        }
-        return Upload(verts, normals, uvs, indices);
-    }
-
-    private static Mesh Upload(List<Vector3> verts, List<Vector3> normals, List<Vector2> uvs, List<ushort> indices)
-    {
-        var mesh = new Mesh(verts.Count, indices.Count / 3);
+        var mesh = new Mesh(g.Positions.Count, g.Indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -200,8 +68,8 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         Span<Vector3> mn = mesh.NormalsAs<Vector3>();
         Span<Vector2> mt = mesh.TexCoordsAs<Vector2>();
         Span<ushort> mi = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < verts.Count; i++) { mv[i] = verts[i]; mn[i] = normals[i]; mt[i] = uvs[i]; }
-        for (int i = 0; i < indices.Count; i++) mi[i] = indices[i];
+        for (int i = 0; i < g.Positions.Count; i++) { mv[i] = g.Positions[i]; mn[i] = g.Normals[i]; mt[i] = g.TexCoords[i]; }
+        for (int i = 0; i < g.Indices.Count; i++) mi[i] = g.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
