@@ -38,6 +38,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Vector3[] _lightColors = new Vector3[WorldShader.MaxLights];
     private RoomRenderer? _room;
     private readonly SoftShadows _shadows = new();
+    private readonly ParticleMeshes _particles = new();
 
     /// <summary>The raster size of 3D texts' glyphs.</summary>
     private const float TextPixels = 80f;
@@ -119,7 +120,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (room is not null && _shaders.Get(ShaderVariant.Lit | ShaderVariant.Picture) is { } picture) _images.Draw(room, picture, _meshes, frustum);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        bool dots = Raylib.IsShaderValid(_shaders.SoftDots);
+        if (dots) Raylib.BeginShaderMode(_shaders.SoftDots);
         _shadows.Draw(_dot);
+        if (dots) Raylib.EndShaderMode();
         bool colours = Raylib.IsShaderValid(_shaders.Colours);
         if (colours) Raylib.BeginShaderMode(_shaders.Colours);
         DrawLines(runtime, eye);
@@ -377,36 +381,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         Vector3 right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, cameraRotation);
-        Rlgl.DisableDepthMask();
-        foreach (ParticleSystem ps in runtime.Effects.ParticleSystems)
-        {
-            if (ps.ParticleCount == 0) continue;
-            Rlgl.SetTexture(_dot.Id);
-            Rlgl.Begin(RlQuads);
-            foreach (ref readonly Particle p in ps.Particles)
-            {
-                float age = p.NormalizedAge;
-                float size = p.Size * Lerp(1f, ps.EndSizeFactor, age);
-                HostColor c = HostColor.Lerp(ps.StartColor, ps.EndColor, age);
-                Vector3 r = right * size, u = up * size;
-                Raylib_cs.Color rc = RaylibColors.From(c);
-                Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
-                Quad(p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _particles.Draw(runtime.Effects.ParticleSystems, right, up, _dot, _shaders.SoftDots);
         Rlgl.EnableDepthMask();
-    }
-
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
-    {
-        a = Mirror.Point(a); b = Mirror.Point(b); c = Mirror.Point(c); d = Mirror.Point(d);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
     private void DrawTexts(Runtime runtime, Vector3 eye, Quaternion cameraRotation)
@@ -480,6 +458,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _room?.Dispose();
         _images.Dispose();
+        _particles.Dispose();
         Raylib.UnloadTexture(_dot);
         _shaders.Dispose();
         _meshes.Dispose();
