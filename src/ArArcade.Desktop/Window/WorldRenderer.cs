@@ -22,7 +22,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int RlQuads = 0x0007;
     private const int RlCullFront = 0;
     private const int RlCullBack = 1;
-    private const int MeshKeys = 12;
+    private const int MeshKeys = 6 * PrimitiveMeshes.Details;
 
     private readonly PrimitiveMeshes _meshes;
     private readonly WorldShaders _shaders;
@@ -190,15 +190,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Instance(r, MeshKey(r.Shape, pixels) + (r.Lit ? 0 : MeshKeys));
                 continue;
             }
-            DrawOne(runtime, r, pixels, mirrored);
+            DrawOne(runtime, r, PrimitiveMeshes.Detail(r.Shape, pixels), mirrored);
         }
         DrawInstances();
         DrawnObjects = drawn;
     }
 
-    private static int MeshKey(PrimitiveShape shape, float pixels) => (int)shape * 2 + (pixels > PrimitiveMeshes.DetailRadiusPixels ? 1 : 0);
+    private static int MeshKey(PrimitiveShape shape, float pixels) => (int)shape * PrimitiveMeshes.Details + PrimitiveMeshes.Detail(shape, pixels);
 
-    private Mesh MeshOf(int key) => _meshes.For((PrimitiveShape)(key % MeshKeys / 2), key % 2 == 1 ? float.MaxValue : 0f);
+    private static int DetailOf(int key) => key % PrimitiveMeshes.Details;
+
+    private Mesh MeshOf(int key) => _meshes.At((PrimitiveShape)(key % MeshKeys / PrimitiveMeshes.Details), DetailOf(key));
 
     /// <summary>
     /// Translucent objects back to front, so each blends over what is behind it. Neighbours in that
@@ -224,7 +226,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             WorldShader? instanced = first.Mirrored ? null : _shaders.For(r.Look, r.Lit, instanced: true);
             if (end - i == 1 || instanced is null)
             {
-                for (int k = i; k < end; k++) DrawOne(runtime, _translucent[k].Renderer, _translucent[k].MeshKey % 2 == 1 ? float.MaxValue : 0f, _translucent[k].Mirrored);
+                for (int k = i; k < end; k++) DrawOne(runtime, _translucent[k].Renderer, DetailOf(_translucent[k].MeshKey), _translucent[k].Mirrored);
             }
             else
             {
@@ -273,7 +275,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _instanceCounts[key] = 0;
             bool lit = key < MeshKeys;
             // Small objects (the coarse meshes) are lit per vertex; near ones keep per-pixel highlights.
-            bool small = key % 2 == 0;
+            bool small = DetailOf(key) < 2;
             WorldShader? program = _shaders.For(ShaderLook.Plain, lit, instanced: true, small: small);
             if (program is null)
             {
@@ -300,7 +302,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static float EffectValue(Runtime runtime, MeshRenderer r) =>
         r.ShaderEffect is null || r.Look == ShaderLook.Plain ? 0f : runtime.ShaderGlobals.GetFloat(r.ShaderEffect);
 
-    private void DrawOne(Runtime runtime, MeshRenderer r, float pixels, bool mirrored)
+    private void DrawOne(Runtime runtime, MeshRenderer r, int detail, bool mirrored)
     {
         WorldShader? program = _shaders.For(r.Look, r.Lit) ?? _shaders.For(ShaderLook.Plain, r.Lit);
         if (program is null) return;
@@ -309,7 +311,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         program.SetTexture(WorldShader.DefaultTexture);
         // A mirroring scale turns the mesh inside out: cull the other side for it.
         if (mirrored) { Rlgl.SetCullFace(RlCullFront); program.SetMirrored(true); }
-        Raylib.DrawMesh(_meshes.For(r.Shape, pixels), program.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
+        Raylib.DrawMesh(_meshes.At(r.Shape, detail), program.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
         if (mirrored) { Rlgl.SetCullFace(RlCullBack); program.SetMirrored(false); }
     }
 
