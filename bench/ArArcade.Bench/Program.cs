@@ -23,6 +23,10 @@ if (args.Length > 0 && args[0] == "cricket") return ArArcade.Bench.Games.Cricket
 if (args.Length > 0 && args[0] == "space") return ArArcade.Bench.Games.SpaceShooterBench.Run();
 // "fruit" plays whole fruit shooter games (fruit shot at the ring, or left to burst) and prints their frame costs.
 if (args.Length > 0 && args[0] == "fruit") return ArArcade.Bench.Games.FruitShooterBench.Run();
+// "soak [game minutes] [scene …]" plays inside every scene for game hours and prints faults, objects and memory.
+if (args.Length > 0 && args[0] == "soak") return ArArcade.Bench.Soak.GameSoakBench.Run(args[1..]);
+// "startup" times the start to the hub's first frame and every hub button to its game's first frame, headless.
+if (args.Length > 0 && args[0] == "startup") return ArArcade.Bench.Startup.StartupBench.Run(args.Length > 1 ? args[1] : null);
 // "stress" grows the stress scene's population and prints the cost curve and the allocations.
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);
 // "recorder" prints what recording a session costs a frame, what it allocates and what writing it costs.
