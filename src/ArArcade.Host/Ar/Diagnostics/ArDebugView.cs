@@ -118,7 +118,7 @@ public sealed class ArDebugView
         var inv = CultureInfo.InvariantCulture;
         if (d < t.MinRange) return (ImageSight.Unseen, string.Create(inv, $"nearer than {t.MinRange * 100f:0} cm"));
         if (angle > t.LostAngleDegrees) return (ImageSight.Unseen, string.Create(inv, $"turned away: {angle:0}° from head on (lost past {t.LostAngleDegrees:0}°)"));
-        if (!counted) return (ImageSight.Unseen, "not looked for: no image tracker in this scene");
+        if (!counted) return (ImageSight.Unseen, "no image tracker in this scene");
         float seenFraction = seen / (float)samples;
         if (seenFraction < t.MinSeenFraction)
         {

@@ -25,8 +25,8 @@ public sealed record ImageDebugInfo(
     /// <summary>Points in view that furniture hides.</summary>
     public bool Occluded => HasTracker && SamplesSeen < SamplesInView;
 
-    /// <summary>What the tracker reports: "tracking 5", "limited 5", "none 5", or "not found".</summary>
-    public string Reported => !HasTracker ? "no tracker in this scene" : State is { } s ? $"{s.ToString().ToLowerInvariant()} {TrackableId}" : "not found";
+    /// <summary>What the tracker reports: "tracking 5", "limited 5", "none 5", "not found", or "not looked for" without a tracker.</summary>
+    public string Reported => !HasTracker ? "not looked for" : State is { } s ? $"{s.ToString().ToLowerInvariant()} {TrackableId}" : "not found";
 
     /// <summary>One line of numbers: distance, angle, screen share and the points seen.</summary>
     public string Measures => HasTracker
