@@ -358,6 +358,7 @@ public sealed class DesktopWindow : IDisposable
                     break;
                 case KeyboardKey.R when press.Ctrl:
                     _rig.Reset(Runtime.ArSession.StartPose);
+                    Runtime.ArSession.Tracking.NoteJump();
                     break;
             }
         }
@@ -372,6 +373,7 @@ public sealed class DesktopWindow : IDisposable
             _world.SetRoom(runtime.ArSession.Room);
             _body = new RoomBody(runtime.ArSession.Room);
             _rig.Reset(runtime.ArSession.StartPose);
+            runtime.ArSession.Tracking.NoteJump();
         }
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
