@@ -95,7 +95,8 @@ public class ArDebugViewTests
         session.Load("RUS2");
         var view = new ArDebugView();
         view.Update(session.Runtime);
-        Assert.Equal(("none", "no phone pose yet"), (view.TrackingState, view.TrackingReason));
+        Assert.Equal("limited", view.TrackingState);
+        Assert.StartsWith("initialising: finding its place; turning 0°/s", view.TrackingReason);
         Assert.StartsWith("no plane finding in this scene", view.ScanSummary);
         Assert.Null(view.Discovery);
 
@@ -103,6 +104,7 @@ public class ArDebugViewTests
         session.DeviceAt(new Vector3(0f, 1.45f, -1.2f), new Vector3(0f, 0f, 1.8f)).Seconds(1.5f);
         view.Update(session.Runtime);
         Assert.Equal("tracking", view.TrackingState);
+        Assert.Equal(session.Runtime.ArSession.Tracking.State.ToString().ToLowerInvariant(), view.TrackingState);
         PlaneDiscovery scan = Assert.IsType<PlaneDiscovery>(view.Discovery);
         var progress = Enumerable.Range(0, scan.SurfaceCount).SelectMany(s => Enumerable.Range(0, scan.CellCountOf(s)).Select(c => scan.CellProgress(s, c))).ToList();
         // Some of the floor known, some on its way, most of the room not looked at.

@@ -51,14 +51,22 @@ public sealed class ArDebugView
 
     private void UpdateTracking(ArSession ar, Camera? cam)
     {
-        // The simulated phone always knows where it is once it has a pose: the state says where that comes from.
-        (TrackingState, TrackingReason) = cam switch
-        {
-            null => ("none", "the scene has no camera"),
-            { DeviceControlled: false } => ("tracking", "the scene moves its own camera"),
-            _ when ar.DevicePose is null => ("none", "no phone pose yet"),
-            _ => ("tracking", "the phone's pose is read every frame"),
-        };
+        SessionTracking tracking = ar.Tracking;
+        TrackingState = tracking.State.ToString().ToLowerInvariant();
+        var inv = CultureInfo.InvariantCulture;
+        TrackingTunables t = tracking.Tunables;
+        string measured = string.Create(inv,
+            $"turning {tracking.TurnRate:0}°/s (up to {t.MaxTurnDegreesPerSecond:0}), moving {tracking.Speed:0.00} m/s (up to {t.MaxMoveMetresPerSecond:0.0#}), light {tracking.LightLevel:0.00} (from {t.MinLightLevel:0.00})");
+        TrackingReason = cam is null ? "the scene has no camera"
+            : tracking.Reason switch
+            {
+                NotTrackingReason.Initialising => "initialising: finding its place; " + measured,
+                NotTrackingReason.ExcessiveMotion => "excessive motion: " + measured,
+                NotTrackingReason.InsufficientFeatures => "insufficient features: a blank surface close up; " + measured,
+                NotTrackingReason.InsufficientLight => "insufficient light: " + measured,
+                _ when tracking.IsTracking => measured,
+                _ => "lost (a drop-out); " + measured,
+            };
     }
 
     private void UpdateScan(ArSession ar)
