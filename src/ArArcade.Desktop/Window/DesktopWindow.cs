@@ -355,6 +355,7 @@ public sealed class DesktopWindow : IDisposable
                     break;
                 case KeyboardKey.R when press.Ctrl:
                     _rig.Reset(Runtime.ArSession.StartPose);
+                    Runtime.ArSession.Tracking.NoteJump();
                     break;
             }
         }
@@ -369,6 +370,7 @@ public sealed class DesktopWindow : IDisposable
             _world.SetRoom(runtime.ArSession.Room);
             _body = new RoomBody(runtime.ArSession.Room);
             _rig.Reset(runtime.ArSession.StartPose);
+            runtime.ArSession.Tracking.NoteJump();
         }
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.Host.Ar;
 using ArArcade.Host.Ui;
 
 namespace ArArcade.Host.Headless.Commands;
@@ -7,7 +8,8 @@ namespace ArArcade.Host.Headless.Commands;
 /// <c>expect text LABEL "T"</c>, <c>expect active NAME true|false</c>, <c>expect value SLIDER V [within E]</c>,
 /// <c>expect log "T"</c>, <c>expect position NAME X Y Z [within E]</c> (world position, default within 1 cm),
 /// <c>expect number LABEL &gt;=|&lt;=|= N</c> (the last number written in the label, "Score 300" reads 300): each
-/// holds or stops the script with what was seen.
+/// <c>expect tracking tracking|limited|none [initialising|motion|features|light|none]</c> (the AR session's
+/// tracking state and, when given, its reason): each holds or stops the script with what was seen.
 /// </summary>
 internal sealed class ExpectCommand : IScriptCommand
 {
@@ -15,11 +17,11 @@ internal sealed class ExpectCommand : IScriptCommand
     private const float DefaultPositionTolerance = 0.01f;
 
     public string Name => "expect";
-    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\" | expect position NAME X Y Z [within METRES] | expect number LABEL >=|<=|= NUMBER";
+    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\" | expect position NAME X Y Z [within METRES] | expect number LABEL >=|<=|= NUMBER | expect tracking tracking|limited|none [REASON]";
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string kind = args.Choice("what to expect", "text", "active", "value", "log", "position", "number");
+        string kind = args.Choice("what to expect", "text", "active", "value", "log", "position", "number", "tracking");
         ScriptAction action = kind switch
         {
             "text" => Text(args),
@@ -27,6 +29,7 @@ internal sealed class ExpectCommand : IScriptCommand
             "value" => Value(args),
             "position" => Position(args),
             "number" => Number(args),
+            "tracking" => Tracking(args),
             _ => Log(args),
         };
         args.End();
@@ -113,6 +116,32 @@ internal sealed class ExpectCommand : IScriptCommand
         if (start > 0 && text[start - 1] == '-') start--;
         string digits = text[start..end].TrimStart('.');
         return float.TryParse(digits, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float value) ? value : null;
+    }
+
+    private static ScriptAction Tracking(ScriptArguments args)
+    {
+        TrackingState state = args.Choice("tracking state", "tracking", "limited", "none") switch
+        {
+            "tracking" => TrackingState.Tracking,
+            "limited" => TrackingState.Limited,
+            _ => TrackingState.None,
+        };
+        NotTrackingReason? reason = args.HasMore
+            ? args.Choice("reason", "initialising", "motion", "features", "light", "none") switch
+            {
+                "initialising" => NotTrackingReason.Initialising,
+                "motion" => NotTrackingReason.ExcessiveMotion,
+                "features" => NotTrackingReason.InsufficientFeatures,
+                "light" => NotTrackingReason.InsufficientLight,
+                _ => NotTrackingReason.None,
+            }
+            : null;
+        return c =>
+        {
+            SessionTracking tracking = c.Session.Runtime.ArSession.Tracking;
+            bool holds = tracking.State == state && (reason is null || tracking.Reason == reason);
+            c.Expect(holds, $"expected tracking {state}{(reason is { } r ? $" ({r})" : "")} but it is {tracking.State} ({tracking.Reason})");
+        };
     }
 
     private static ScriptAction Log(ScriptArguments args)
