@@ -35,6 +35,7 @@ public static class ArcadeCatalogue
         scenes.Add(Tracking.TrackMultipleScene.Name, Tracking.TrackMultipleScene.Build);
         scenes.Add(Games.MiniGolf.MiniGolfScene.Name, Games.MiniGolf.MiniGolfScene.Build);
         scenes.Add(Showcases.OnlineVideoScene.Name, Showcases.OnlineVideoScene.Build);
+        scenes.Add(Games.Fruit.FruitNinjaScene.Name, Games.Fruit.FruitNinjaScene.Build);
         return scenes;
     }
 }
