@@ -36,12 +36,14 @@ public sealed class DesktopWindow : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly ScenePicker _picker;
+    private readonly ArDebugOverlay _debug;
     private readonly DeviceRig _rig;
     private readonly RaylibAudioDevice? _audio;
     private readonly List<float> _frameTimes = new();
     private readonly List<float> _updateTimes = new();
     private readonly List<float> _cpuTimes = new();
     private readonly List<long> _drawAllocations = new();
+    private readonly List<int> _drawnObjects = new();
     // Frames that drew a scene for the first time since it loaded: the scene switch bench reads them.
     private readonly Dictionary<int, string> _loadFrames = new();
     private string? _loadedSinceLastFrame;
@@ -116,6 +118,7 @@ public sealed class DesktopWindow : IDisposable
         _world.SetRoom(runtime.ArSession.Room);
         _ui = new UiRenderer(_fonts);
         _picker = new ScenePicker(_fonts);
+        _debug = new ArDebugOverlay(_fonts);
         _rig = new DeviceRig(runtime.ArSession.StartPose);
         _body = new RoomBody(runtime.ArSession.Room);
         _input = new RaylibInputSource(_rig);
@@ -348,6 +351,7 @@ public sealed class DesktopWindow : IDisposable
             switch (press.Key)
             {
                 case KeyboardKey.F1: _picker.Toggle(); break;
+                case KeyboardKey.F2: _debug.Toggle(); break;
                 case KeyboardKey.Escape: _picker.Close(); break;
                 case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(createFolder: true); break;
                 // A script's run is recorded with --record; F9 records live play.
@@ -380,7 +384,10 @@ public sealed class DesktopWindow : IDisposable
         Pose phone = runtime.ArSession.DevicePose ?? runtime.ArSession.StartPose;
         bool roomShows = !UiRenderer.CoversScreen(runtime);
         if (roomShows) _world.Draw(runtime, runtime.MainCamera, phone.Position, phone.Rotation);
+        // The debug view lies on the room, under the app's UI; its panel over everything.
+        if (roomShows) _debug.DrawOnRoom(runtime);
         _ui.Draw(runtime);
+        _debug.DrawPanel(runtime);
         if (_recorder is not null) DrawRecordingDot();
         if (roomShows && _options.Script is null && runtime.MainCamera is { DeviceControlled: true } && _body.IsViewBlocked(_rig.Pose)) DrawHint(BlockedViewHint);
         string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height, _input.QuickTap);
@@ -408,11 +415,18 @@ public sealed class DesktopWindow : IDisposable
         _frameClock.Restart();
         if (_options.FrameTimesPath is not null)
         {
+            // The start-up bench reads this: runtime start, window, fonts, the first scene and its first picture.
+            if (_frameTimes.Count == 1)
+            {
+                double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {sinceStart:F0} ms after the process started"));
+            }
             // The whole process's CPU (software GL's threads included) and what drawing allocated.
             TimeSpan cpu = Environment.CpuUsage.TotalTime;
             _cpuTimes.Add((float)(cpu - _lastCpu).TotalMilliseconds);
             _lastCpu = cpu;
             _drawAllocations.Add(drawAllocated);
+            _drawnObjects.Add(_world.DrawnObjects);
             if (_loadedSinceLastFrame is { } loaded) _loadFrames[_frameTimes.Count - 1] = loaded;
         }
         _loadedSinceLastFrame = null;
@@ -453,7 +467,7 @@ public sealed class DesktopWindow : IDisposable
         if (_options.FrameTimesPath is not { } path) return true;
         // One frame a line: its whole duration, the host's share of it (input to scene load; "-" when a
         // script stepped it), the process's CPU time in that frame (all threads), all in ms, and the
-        // bytes the drawing allocated on the main thread; a frame that first drew a newly loaded scene
+        // bytes the drawing allocated on the main thread, the objects drawn (after culling); a frame that first drew a newly loaded scene
         // ends with "loaded NAME" (its duration runs from the frame before the load to this one's end).
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         try
@@ -462,7 +476,8 @@ public sealed class DesktopWindow : IDisposable
                 t.ToString("0.###", inv),
                 i < _updateTimes.Count ? _updateTimes[i].ToString("0.###", inv) : "-",
                 i < _cpuTimes.Count ? _cpuTimes[i].ToString("0.###", inv) : "-",
-                i < _drawAllocations.Count ? _drawAllocations[i].ToString(inv) : "-") + (_loadFrames.TryGetValue(i, out string? scene) ? " loaded " + scene : "")));
+                i < _drawAllocations.Count ? _drawAllocations[i].ToString(inv) : "-",
+                i < _drawnObjects.Count ? _drawnObjects[i].ToString(inv) : "-") + (_loadFrames.TryGetValue(i, out string? scene) ? " loaded " + scene : "")));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -35,6 +35,7 @@ internal sealed class WorldShaders : IDisposable
         ShaderVariant.Lit | ShaderVariant.SciFi,
         ShaderVariant.Unlit | ShaderVariant.Hologram,
         ShaderVariant.Unlit | ShaderVariant.Instanced | ShaderVariant.Impostor,
+        ShaderVariant.Unlit | ShaderVariant.Picture,
     };
 
     private readonly Dictionary<ShaderVariant, WorldShader?> _programs = new();
