@@ -1,11 +1,12 @@
 #!/usr/bin/env python3
-"""Regenerates assets/sounds: the catapult's three clips, synthesised (no recordings, no licence strings).
+"""Regenerates assets/sounds: the catapult's three clips and the fruit blaster's shot, synthesised (no recordings, no licence strings).
 
 Catapultload    - a rope and wood creak rising in pitch as the arm is pulled back (0.7 s).
 CatapultRelease - a thump of the arm followed by a falling whoosh (0.6 s).
 CatapultDrag    - the bands being pulled: a sharp tick, then a stretching rubber creak (0.45 s). The game
                   restarts it on every frame the finger moves, so its first hundredth of a second, the
                   tick, repeats into a ratchet while the pull goes on, and the creak rings out when it stops.
+GunShot         - the fruit blaster's shot: a bright pop and a short falling "pew" (0.22 s).
 Deterministic: the same script writes the same bytes.
 """
 import math
@@ -103,8 +104,28 @@ def catapult_drag():
     return out
 
 
+def gun_shot():
+    rng = random.Random(53)
+    n = int(0.22 * RATE)
+    out = []
+    phase = 0.0
+    lp = 0.0
+    for i in range(n):
+        t = i / RATE
+        # The pop: a few milliseconds of noise, softened.
+        lp += 0.45 * (rng.uniform(-1, 1) - lp)
+        pop = lp * math.exp(-t * 120) * 1.5
+        # The pew: a square-ish tone sliding down from 1.4 kHz.
+        f = 260 + 1140 * math.exp(-t * 18)
+        phase += 2 * math.pi * f / RATE
+        pew = (math.sin(phase) + 0.3 * math.sin(3 * phase)) * envelope(t, 0.004, 0.22)
+        out.append(pop + pew * 0.7)
+    return out
+
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     write("Catapultload", catapult_load())
     write("CatapultRelease", catapult_release())
     write("CatapultDrag", catapult_drag())
+    write("GunShot", gun_shot())

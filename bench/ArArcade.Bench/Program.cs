@@ -23,6 +23,8 @@ if (args.Length > 0 && args[0] == "cricket") return ArArcade.Bench.Games.Cricket
 if (args.Length > 0 && args[0] == "space") return ArArcade.Bench.Games.SpaceShooterBench.Run();
 // "stress" grows the stress scene's population and prints the cost curve and the allocations.
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);
+// "recorder" prints what recording a session costs a frame, what it allocates and what writing it costs.
+if (args.Length > 0 && args[0] == "recorder") return ArArcade.Bench.Headless.RecorderBench.Run();
 // "interior" plays the interior showcase's phases (standing, walking, into a wall, the pointer on a drawer, a door swinging).
 if (args.Length > 0 && args[0] == "interior") return ArArcade.Bench.Games.InteriorBench.Run();
 // "controller" prints the character controller's cost per frame (open floor, along a wall, in a corner, over a strip).

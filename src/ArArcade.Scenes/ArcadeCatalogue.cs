@@ -34,6 +34,8 @@ public static class ArcadeCatalogue
         scenes.Add(Tracking.MultiImageTrackingScene.Name, Tracking.MultiImageTrackingScene.Build);
         scenes.Add(Tracking.TrackMultipleScene.Name, Tracking.TrackMultipleScene.Build);
         scenes.Add(Games.MiniGolf.MiniGolfScene.Name, Games.MiniGolf.MiniGolfScene.Build);
+        scenes.Add(Showcases.OnlineVideoScene.Name, Showcases.OnlineVideoScene.Build);
+        scenes.Add(Games.Fruit.FruitNinjaScene.Name, Games.Fruit.FruitNinjaScene.Build);
         scenes.Add(Interior.InteriorScene.Name, Interior.InteriorScene.Build);
         return scenes;
     }

@@ -71,6 +71,12 @@ public sealed class ArcadeCommandLine
         HelpName = "FILE",
     };
 
+    public readonly Option<string?> Record = new("--record")
+    {
+        Description = "The window records the session into FILE as a session script (the state it ends in beside it, FILE.end.json); --script FILE replays it. The folder must exist.",
+        HelpName = "FILE",
+    };
+
     public readonly Option<string?> FrameTimes = new("--frame-times")
     {
         Description = "The window writes every frame's duration in milliseconds to FILE when it closes (benchmarks).",
@@ -104,6 +110,7 @@ public sealed class ArcadeCommandLine
         Root.Options.Add(Width);
         Root.Options.Add(Height);
         Root.Options.Add(Screenshot);
+        Root.Options.Add(Record);
         Root.Options.Add(FrameTimes);
         Root.Options.Add(BareLoop);
         Root.Options.Add(ExportRenderBench);
@@ -138,7 +145,7 @@ public sealed class ArcadeCommandLine
                 else if (frames > ScriptLimits.MaxFrames) result.AddError($"--frames must be at most {ScriptLimits.MaxFrames} (a day at 60 frames a second).");
             }
         });
-        foreach (Option<string?> file in new[] { Screenshot, FrameTimes })
+        foreach (Option<string?> file in new[] { Screenshot, FrameTimes, Record })
         {
             file.Validators.Add(result =>
             {
@@ -200,6 +207,8 @@ public sealed class ArcadeCommandLine
             return "--frames does not go with --script: the script sets how long it plays (its frames and wait lines).";
         if (options.Headless && options.ScreenshotPath is not null)
             return "--screenshot needs the window; headless runs draw nothing (leave out --headless, under xvfb-run without a display).";
+        if (options.Headless && options.RecordPath is not null)
+            return "--record needs the window: it records a person's play (a headless run is its script already).";
         if (options.Headless && options.FrameTimesPath is not null)
             return "--frame-times needs the window; headless runs draw nothing.";
         return null;
@@ -218,5 +227,6 @@ public sealed class ArcadeCommandLine
         Height = parsed.GetValue(Height),
         ScreenshotPath = parsed.GetValue(Screenshot),
         FrameTimesPath = parsed.GetValue(FrameTimes),
+        RecordPath = parsed.GetValue(Record),
     };
 }

@@ -19,6 +19,8 @@ public sealed record ArcadeOptions
     public int Height { get; init; } = 960;
     /// <summary>The window saves a PNG after the last frame, then closes.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>The window records the session into this session script (see --record).</summary>
+    public string? RecordPath { get; init; }
     /// <summary>The window writes each frame's milliseconds here when it closes (benchmarks).</summary>
     public string? FrameTimesPath { get; init; }
 }

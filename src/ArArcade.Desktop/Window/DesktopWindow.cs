@@ -4,6 +4,8 @@ using ArArcade.Desktop.Cli;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Audio;
 using ArArcade.Host.Headless;
+using ArArcade.Host.Headless.Commands;
+using ArArcade.Host.Headless.Recording;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Platform;
@@ -23,9 +25,13 @@ public sealed class DesktopWindow : IDisposable
     public const string BlockedViewHint = "View blocked? Ctrl+R stands you back at the start";
 
     private readonly WindowOptions _options;
-    private readonly PlaySession _session;
+    private PlaySession _session;
     private readonly RaylibInputSource _input;
-    private readonly CardDrag _cards = new();
+    private CardDrag _cards = new();
+    private SessionRecorder? _recorder;
+    private string? _recordingPath;
+    private bool _recordingFailed;
+    private readonly List<Task<bool>> _recordingWrites = new();
     private readonly FontLibrary _fonts;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
@@ -101,19 +107,10 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(options.FrameTimesPath is null ? 60 : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _session = new PlaySession(options.Catalogue, options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
-        {
-            // A script fails on a faulting hook, as headless; live play logs the fault and goes on.
-            FailOnFault = options.Script is not null,
-        };
+        _session = NewSession();
         Runtime runtime = _session.Runtime;
-        runtime.Services.UrlOpener = new BrowserUrlOpener();
-        runtime.Services.ScreenCapture = new WindowCapture(this);
-
         _audio = RaylibAudioDevice.TryOpen(runtime.Log);
         if (_audio is not null) AudioSystem.Of(runtime).Device = _audio;
-
-        runtime.ArSession.SelectRoom(options.Room);
         _fonts = new FontLibrary(runtime.Log);
         _world = new WorldRenderer(_fonts, runtime.Log);
         _world.SetRoom(runtime.ArSession.Room);
@@ -126,9 +123,109 @@ public sealed class DesktopWindow : IDisposable
         // window matches its run headless frame for frame.
         if (options.Script is null) runtime.Input.Source = _input;
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        if (options.RecordPath is { } record) StartRecording(record);
     }
 
     public Runtime Runtime => _session.Runtime;
+
+    /// <summary>A session as the window plays it: its size, seed and room, the desktop's browser and screen capture.</summary>
+    private PlaySession NewSession()
+    {
+        var session = new PlaySession(_options.Catalogue, _options.Seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), echoLog: true)
+        {
+            // A script fails on a faulting hook, as headless; live play logs the fault and goes on.
+            FailOnFault = _options.Script is not null,
+        };
+        Runtime runtime = session.Runtime;
+        runtime.Services.UrlOpener = new BrowserUrlOpener();
+        runtime.Services.ScreenCapture = new WindowCapture(this);
+        runtime.ArSession.SelectRoom(_options.Room);
+        return session;
+    }
+
+    /// <summary>
+    /// Starts recording into a script file. A recording starts from a fresh session (the seed, the room
+    /// and the phone at its start), so that a replay starts where it did: in live play the running scene
+    /// opens again from the beginning.
+    /// </summary>
+    private void StartRecording(string path)
+    {
+        PlaySession old = _session;
+        string scene = old.Runtime.Scenes.LoadCount > 0 ? old.Runtime.Scenes.ActiveSceneName : _options.Scene;
+        old.Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+        old.Runtime.Services.ScreenCapture = null;
+        _session = NewSession();
+        Runtime runtime = _session.Runtime;
+        if (_audio is not null) AudioSystem.Of(runtime).Device = _audio;
+        if (_options.Script is null) runtime.Input.Source = _input;
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        _world.SetRoom(runtime.ArSession.Room);
+        _body = new RoomBody(runtime.ArSession.Room);
+        _rig.Reset(runtime.ArSession.StartPose);
+        _cards = new CardDrag();
+        _recorder = SessionRecorder.Start(_session);
+        _recordingPath = Path.GetFullPath(path);
+        Console.Out.WriteLine($"Recording to {_recordingPath} (F9 stops)");
+        // Live play goes on in the same scene; a script loads its own when it starts.
+        if (_options.Script is null && old.Runtime.Scenes.LoadCount > 0 && ArArcade.Host.Scenes.SceneLoadReport.LoadNow(runtime, scene) is { } failure)
+            _options.Error.WriteLine(failure.Message);
+    }
+
+    /// <summary>
+    /// Stops the recording and writes it: beside the script, the scene as it ended (FILE.end.json), taken
+    /// now; the script's text is made and written in the background, so play does not stall.
+    /// </summary>
+    private void StopRecording()
+    {
+        if (_recorder is not { } recorder || _recordingPath is not { } path) return;
+        recorder.Stop();
+        _recorder = null;
+        _recordingPath = null;
+        string end = EndDumpPath(path);
+        try
+        {
+            SceneDump.Write(_session, end);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _options.Error.WriteLine($"Could not write the recording's end state to {end}: {ex.Message}");
+            _recordingFailed = true;
+        }
+        _recordingWrites.Add(Task.Run(() =>
+        {
+            try
+            {
+                recorder.WriteScript(path);
+                Console.Out.WriteLine($"Recorded {recorder.Frames} frames ({recorder.Seconds:0.0} s) to {path}; the state it ended in: {end}");
+                return true;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _options.Error.WriteLine($"Could not write the recording to {path}: {ex.Message}");
+                return false;
+            }
+        }));
+    }
+
+    /// <summary>Waits for the recordings still being written; false when one could not be.</summary>
+    private bool RecordingsWritten()
+    {
+        StopRecording();
+        foreach (Task<bool> write in _recordingWrites) if (!write.GetAwaiter().GetResult()) _recordingFailed = true;
+        _recordingWrites.Clear();
+        return !_recordingFailed;
+    }
+
+    /// <summary>Where a recording's end state is written: beside it, "NAME.end.json" for "NAME.txt".</summary>
+    public static string EndDumpPath(string recording) => Path.ChangeExtension(recording, null) + ".end.json";
+
+    /// <summary>A new name in recordings/ of the working folder, which F9 creates when it is not there.</summary>
+    public static string DefaultRecordingPath()
+    {
+        string folder = Path.Combine(Environment.CurrentDirectory, "recordings");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, $"ArArcade-{DateTime.Now:yyyyMMdd-HHmmss-fff}.txt");
+    }
 
     /// <summary>Draws the current state once more and saves it (the runtime's screen capture); a write that fails throws.</summary>
     private string SaveScreenshotNow(string path)
@@ -147,9 +244,8 @@ public sealed class DesktopWindow : IDisposable
 
     private int Play()
     {
-        Runtime runtime = Runtime;
         // A script starts from its own lines and loads its start scene when it first needs one.
-        if (_options.Script is null && ArArcade.Host.Scenes.SceneLoadReport.LoadNow(runtime, _options.Scene) is { } failure)
+        if (_options.Script is null && ArArcade.Host.Scenes.SceneLoadReport.LoadNow(Runtime, _options.Scene) is { } failure)
         {
             _options.Error.WriteLine(failure.Message);
             return ExitCodes.Usage;
@@ -187,12 +283,13 @@ public sealed class DesktopWindow : IDisposable
                     status = ExitCodes.Usage;
                 }
             }
-            return WriteFrameTimes() ? status : ExitCodes.Usage;
+            return RecordingsWritten() & WriteFrameTimes() ? status : ExitCodes.Usage;
         }
 
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            Runtime runtime = Runtime;
             // The first frames' times are the start-up's (shaders, first glyphs, the room's textures), not
             // play: they count as one frame each, so a start-up does not report itself as a slow machine.
             float dt = frames < StartUpFrames ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
@@ -203,8 +300,15 @@ public sealed class DesktopWindow : IDisposable
             // A scene that drives its own camera (the interior walker) takes the keys; the phone only turns,
             // and the scene reads the turn as its look control.
             _rig.Update(dt, acceptInput: !_picker.IsOpen, _body, walk: runtime.MainCamera?.DeviceControlled != false);
+            // F9 may have started a recording: the session is a new one.
+            runtime = Runtime;
             _updateClock.Restart();
-            runtime.Frame(dt);
+            _session.StepFrame(dt);
+            if (_recorder is { Full: true })
+            {
+                _options.Error.WriteLine("The recording reached the largest script that can be played back; it stops here.");
+                StopRecording();
+            }
             _updateTimes.Add((float)_updateClock.Elapsed.TotalMilliseconds);
             frames++;
             bool last = _options.Frames is { } n && frames >= n;
@@ -219,7 +323,7 @@ public sealed class DesktopWindow : IDisposable
             }
             if (last) break;
         }
-        return WriteFrameTimes() && !_screenshotFailed ? ExitCodes.Ok : ExitCodes.Usage;
+        return RecordingsWritten() & WriteFrameTimes() && !_screenshotFailed ? ExitCodes.Ok : ExitCodes.Usage;
     }
 
     /// <summary>In a script, every frame the script steps is drawn and paced like a live one.</summary>
@@ -245,8 +349,14 @@ public sealed class DesktopWindow : IDisposable
                 case KeyboardKey.F1: _picker.Toggle(); break;
                 case KeyboardKey.Escape: _picker.Close(); break;
                 case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(createFolder: true); break;
+                // A script's run is recorded with --record; F9 records live play.
+                case KeyboardKey.F9 when _options.Script is null:
+                    if (_recorder is null) StartRecording(DefaultRecordingPath());
+                    else StopRecording();
+                    break;
                 case KeyboardKey.R when press.Ctrl:
                     _rig.Reset(Runtime.ArSession.StartPose);
+                    Runtime.ArSession.Tracking.NoteJump();
                     break;
             }
         }
@@ -261,6 +371,7 @@ public sealed class DesktopWindow : IDisposable
             _world.SetRoom(runtime.ArSession.Room);
             _body = new RoomBody(runtime.ArSession.Room);
             _rig.Reset(runtime.ArSession.StartPose);
+            runtime.ArSession.Tracking.NoteJump();
         }
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
@@ -269,13 +380,12 @@ public sealed class DesktopWindow : IDisposable
         bool roomShows = !UiRenderer.CoversScreen(runtime);
         if (roomShows) _world.Draw(runtime, runtime.MainCamera, phone.Position, phone.Rotation);
         _ui.Draw(runtime);
+        if (_recorder is not null) DrawRecordingDot();
         if (roomShows && _options.Script is null && runtime.MainCamera is { DeviceControlled: true } && _body.IsViewBlocked(_rig.Pose)) DrawHint(BlockedViewHint);
         string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height, _input.QuickTap);
         if (picked is not null)
         {
-            runtime.Log.Write($"Opening scene \"{picked}\" from the scene picker.");
-            runtime.ArLoader.Initialize();
-            runtime.Scenes.Load(picked);
+            _session.OpenPicked(picked);
         }
         if (_pendingScreenshot is { } path)
         {
@@ -311,6 +421,16 @@ public sealed class DesktopWindow : IDisposable
     {
         Raylib.SetWindowTitle($"ArArcade — {scene}");
         _loadedSinceLastFrame = scene;
+    }
+
+    /// <summary>The red dot of a recording, in the top right corner.</summary>
+    private void DrawRecordingDot()
+    {
+        float scale = MathF.Min(Runtime.Screen.Width / 540f, Runtime.Screen.Height / 960f);
+        float r = MathF.Max(5f, 9f * scale);
+        var centre = new Vector2(Runtime.Screen.Width - 2.5f * r, 2.5f * r);
+        Raylib.DrawCircleV(centre, r + 2f, new Raylib_cs.Color(255, 255, 255, 200));
+        Raylib.DrawCircleV(centre, r, new Raylib_cs.Color(220, 30, 30, 255));
     }
 
     /// <summary>A short line above the corner buttons, on a dark band so it reads over any room.</summary>

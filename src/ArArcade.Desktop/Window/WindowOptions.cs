@@ -32,6 +32,9 @@ public sealed record WindowOptions
     /// <summary>Writes every frame's duration in milliseconds, one a line, when the window closes.</summary>
     public string? FrameTimesPath { get; init; }
 
+    /// <summary>Records the session into this script file (its end state beside it) until the window closes or the script ends.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Output for the program's own messages (the app's log goes to standard output).</summary>
     public TextWriter Error { get; init; } = Console.Error;
 }

@@ -33,6 +33,7 @@ public static class WindowPlay
             Frames = timed ? Math.Max(1, options.Frames) : null,
             ScreenshotPath = options.ScreenshotPath,
             FrameTimesPath = options.FrameTimesPath,
+            RecordPath = options.RecordPath,
             Script = play,
             Error = error,
         });

@@ -27,6 +27,7 @@ public sealed class ArSession : IFrameSystem
     private int _planeUsers;
     private readonly List<ArTrackedImageManager> _imageManagers = new();
     private int _lastImageId;
+    private Camera? _trackedCamera;
 
     public ArSession(Runtime runtime)
     {
@@ -43,6 +44,13 @@ public sealed class ArSession : IFrameSystem
 
     /// <summary>Discovery settings; a change applies from the next reset.</summary>
     public DiscoveryTunables Tunables { get; set; } = new();
+
+    /// <summary>
+    /// How well the phone is tracked, and why not: updated first thing each AR update. While the picture
+    /// is blurred, blank or dark, or tracking is lost, no new surface is learnt (planes found so far stay
+    /// and can be hit).
+    /// </summary>
+    public SessionTracking Tracking { get; } = new(new TrackingTunables());
 
     /// <summary>When false, nothing is discovered: tests that inject planes or hits turn it off.</summary>
     public bool DiscoveryEnabled { get; set; } = true;
@@ -115,6 +123,7 @@ public sealed class ArSession : IFrameSystem
     public void Reset()
     {
         ResetCount++;
+        Tracking.Reset();
         _planes.Clear();
         _discovery = null;
     }
@@ -159,7 +168,14 @@ public sealed class ArSession : IFrameSystem
         float aspect = runtime.Screen.Width / (float)runtime.Screen.Height;
         // Tracking runs on the phone's own clock: a game that stops time does not stop the camera.
         float dt = runtime.Time.UnscaledDeltaTime;
-        if (DiscoveryEnabled && (_planeUsers > 0 || DiscoversWithoutUsers))
+        // A new scene's camera starts where its scene put it: that first step is no motion of the phone.
+        if (!ReferenceEquals(cam, _trackedCamera))
+        {
+            _trackedCamera = cam;
+            Tracking.NoteJump();
+        }
+        Tracking.Update(Room, cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, aspect, dt);
+        if (DiscoveryEnabled && Tracking.Learns && (_planeUsers > 0 || DiscoversWithoutUsers))
         {
             _discovery ??= new PlaneDiscovery(Room, Tunables, runtime.Random.Seed, _planes, _nextId);
             _discovery.Update(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, aspect, dt);

@@ -10,6 +10,10 @@ public static class ArSessionDump
     {
         json.WriteStartObject("ar");
         json.WriteString("room", session.RoomName);
+        json.WriteStartObject("tracking");
+        json.WriteString("state", session.Tracking.State.ToString());
+        json.WriteString("reason", session.Tracking.Reason.ToString());
+        json.WriteEndObject();
         json.WriteStartArray("planes");
         foreach (ArPlane plane in session.Planes)
         {

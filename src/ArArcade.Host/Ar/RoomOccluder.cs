@@ -47,6 +47,26 @@ internal readonly struct RoomOccluder
         return Slab(a.X, d.X, _half.X, ref t0, ref t1) && Slab(a.Y, d.Y, _half.Y, ref t0, ref t1) && Slab(a.Z, d.Z, _half.Z, ref t0, ref t1);
     }
 
+    /// <summary>Where a ray (unit direction) first meets it, within <paramref name="maxDistance"/>; a ray starting inside a box meets it at 0.</summary>
+    public bool Hit(Vector3 origin, Vector3 direction, float maxDistance, out float distance)
+    {
+        Vector3 a = Vector3.Transform(origin - Centre, _inverse);
+        Vector3 d = Vector3.Transform(direction, _inverse);
+        distance = 0f;
+        if (_flat)
+        {
+            if (MathF.Abs(d.Y) < 1e-9f) return false;
+            float t = -a.Y / d.Y;
+            if (t < 0f || t > maxDistance) return false;
+            distance = t;
+            return MathF.Abs(a.X + t * d.X) <= _half.X && MathF.Abs(a.Z + t * d.Z) <= _half.Z;
+        }
+        float t0 = 0f, t1 = maxDistance;
+        if (!(Slab(a.X, d.X, _half.X, ref t0, ref t1) && Slab(a.Y, d.Y, _half.Y, ref t0, ref t1) && Slab(a.Z, d.Z, _half.Z, ref t0, ref t1))) return false;
+        distance = t0;
+        return true;
+    }
+
     private static bool Slab(float origin, float dir, float half, ref float t0, ref float t1)
     {
         if (MathF.Abs(dir) < 1e-9f) return MathF.Abs(origin) <= half;

@@ -18,6 +18,8 @@ public static class ScriptedDevice
         Quaternion rotation = Vector3.DistanceSquared(position, lookAt) > 1e-10f
             ? Angles.LookRotation(lookAt - position, Vector3.UnitY)
             : CurrentPose(session).Rotation;
+        // The phone is put there, not swept there: tracking does not take it for a fast move.
+        session.Runtime.ArSession.Tracking.NoteJump();
         return session.DeviceTo(new Pose(position, rotation));
     }
 
@@ -35,7 +37,11 @@ public static class ScriptedDevice
     {
         Pose start = CurrentPose(session);
         int frames = session.FramesFor(seconds);
-        if (frames == 0) return session.DeviceTo(start with { Position = start.Position + delta });
+        if (frames == 0)
+        {
+            session.Runtime.ArSession.Tracking.NoteJump();
+            return session.DeviceTo(start with { Position = start.Position + delta });
+        }
         for (int i = 1; i <= frames; i++)
         {
             session.DeviceTo(start with { Position = start.Position + delta * (i / (float)frames) });
@@ -55,7 +61,11 @@ public static class ScriptedDevice
         float pitch0 = euler.X > 180f ? euler.X - 360f : euler.X;
         float yaw0 = euler.Y;
         int frames = session.FramesFor(seconds);
-        if (frames == 0) return session.DeviceTo(start with { Rotation = Angles.FromEuler(Math.Clamp(pitch0 + pitch, -89f, 89f), yaw0 + yaw, 0) });
+        if (frames == 0)
+        {
+            session.Runtime.ArSession.Tracking.NoteJump();
+            return session.DeviceTo(start with { Rotation = Angles.FromEuler(Math.Clamp(pitch0 + pitch, -89f, 89f), yaw0 + yaw, 0) });
+        }
         for (int i = 1; i <= frames; i++)
         {
             float f = i / (float)frames;

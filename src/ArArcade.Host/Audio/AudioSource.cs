@@ -10,6 +10,9 @@ namespace ArArcade.Host.Audio;
 public sealed class AudioSource : Component
 {
     private int _voice;
+    private int _stream;
+    private int _streamRate;
+    private int _streamChannels;
     private List<int> _oneShots = new();
 
     public AudioClip? Clip { get; set; }
@@ -43,12 +46,37 @@ public sealed class AudioSource : Component
         _oneShots.Add(device.Play(clip, Volume * volumeScale, false));
     }
 
+    /// <summary>Samples handed to <see cref="WriteSamples"/> and passed on to the device.</summary>
+    public long SamplesReceived { get; private set; }
+
+    /// <summary>
+    /// Plays sound made elsewhere (a video player's decoded track) as it arrives: interleaved 16-bit
+    /// samples. The source opens a stream voice for it on first use (again when the format changes);
+    /// an inactive or disabled source drops them, as it would play nothing.
+    /// </summary>
+    public void WriteSamples(ReadOnlySpan<short> interleaved, int sampleRate, int channels)
+    {
+        IAudioDevice? device = Device;
+        if (device is null || !IsActiveAndEnabled || interleaved.IsEmpty) return;
+        if (_stream == 0 || _streamRate != sampleRate || _streamChannels != channels)
+        {
+            if (_stream != 0) device.Stop(_stream);
+            _stream = device.OpenStream(sampleRate, channels, Volume);
+            _streamRate = sampleRate;
+            _streamChannels = channels;
+        }
+        device.WriteStream(_stream, interleaved);
+        SamplesReceived += interleaved.Length;
+    }
+
     public void Stop()
     {
         IAudioDevice? device = Device;
         if (device is null) return;
         if (_voice != 0) device.Stop(_voice);
         _voice = 0;
+        if (_stream != 0) device.Stop(_stream);
+        _stream = 0;
         foreach (int v in _oneShots) device.Stop(v);
         _oneShots.Clear();
     }
@@ -63,6 +91,8 @@ public sealed class AudioSource : Component
     protected override void OnCloned(Component original)
     {
         _voice = 0;
+        _stream = 0;
+        SamplesReceived = 0;
         _oneShots = new List<int>();
     }
 }

@@ -54,6 +54,23 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return voice;
     }
 
+    /// <summary>Samples written to stream voices so far, all voices together.</summary>
+    public long StreamedSamples { get; private set; }
+
+    public int OpenStream(int sampleRate, int channels, float volume)
+    {
+        int voice = _nextVoice++;
+        double now = _clock();
+        _voices[voice] = (double.MaxValue, true);
+        Record(new AudioEvent(AudioEventKind.Play, voice, $"stream {sampleRate} Hz × {channels}", volume, true, now));
+        return voice;
+    }
+
+    public void WriteStream(int voice, ReadOnlySpan<short> interleaved)
+    {
+        if (_voices.ContainsKey(voice)) StreamedSamples += interleaved.Length;
+    }
+
     public void Stop(int voice)
     {
         if (!_voices.Remove(voice)) return;

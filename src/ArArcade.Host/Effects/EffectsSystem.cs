@@ -30,7 +30,10 @@ public sealed class EffectsSystem : IFrameSystem
     /// <summary>The enabled line renderers on active objects.</summary>
     public ComponentRegistry<LineRenderer> Lines => _lines;
 
-    internal Random Random { get; }
+    internal Random Random { get; private set; }
+
+    /// <summary>Starts the effects' numbers afresh from a seed, as the runtime's own are.</summary>
+    internal void Reseed(int seed) => Random = new Random(seed ^ SeedSalt);
 
     internal void Register(ParticleSystem ps) => _particleSystems.Add(ps);
     internal void Unregister(ParticleSystem ps) => _particleSystems.Remove(ps);

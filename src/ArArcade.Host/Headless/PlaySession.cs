@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.Host.Headless.Recording;
 using ArArcade.Host.Input;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Mathematics;
@@ -46,6 +47,33 @@ public sealed class PlaySession
 
     /// <summary>Raised after every frame the session steps (the window draws each one in real time).</summary>
     public event Action? FrameStepped;
+
+    /// <summary>The recorder writing this session down, while one is (see <see cref="SessionRecorder.Start"/>).</summary>
+    public SessionRecorder? Recorder { get; internal set; }
+
+    public const string PickedSceneMessage = "Opening scene \"{0}\" from the scene picker.";
+
+    /// <summary>Starts the random numbers (the app's and the effects') afresh from a seed.</summary>
+    public PlaySession Reseed(int seed)
+    {
+        Runtime.Random.Reseed(seed);
+        Runtime.Effects.Reseed(seed);
+        Recorder?.OnReseed(seed);
+        return this;
+    }
+
+    /// <summary>
+    /// Opens a scene the way the window's scene picker does: said in the log, the AR session started
+    /// afresh, the scene loaded at the end of the next frame.
+    /// </summary>
+    public PlaySession OpenPicked(string scene)
+    {
+        Recorder?.OnOpen(scene);
+        Runtime.Log.Write(string.Format(System.Globalization.CultureInfo.InvariantCulture, PickedSceneMessage, scene));
+        Runtime.ArLoader.Initialize();
+        Runtime.Scenes.Load(scene);
+        return this;
+    }
 
     /// <summary>Loads a scene now; an unknown name or a scene with errors throws <see cref="SceneLoadException"/>, a fault in a creation hook <see cref="HookFaultException"/>.</summary>
     public PlaySession Load(string scene)
@@ -149,12 +177,19 @@ public sealed class PlaySession
         return new Vector2(p.X, p.Y);
     }
 
-    private void Step()
+    private void Step() => StepFrame(FrameTime);
+
+    /// <summary>Steps one frame of the given length (the window's real frame times, a recording's replay).</summary>
+    public PlaySession StepFrame(float seconds)
     {
         _firstFault = null;
-        Runtime.Frame(FrameTime);
+        SessionRecorder? recorder = Recorder;
+        recorder?.BeginFrame();
+        Runtime.Frame(seconds);
+        recorder?.EndFrame(seconds);
         FrameStepped?.Invoke();
         ThrowOnFault();
+        return this;
     }
 
     // Every fault is seen here, repeats included: the runtime's kept list holds only the first of each place.

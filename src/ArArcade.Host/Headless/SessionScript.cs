@@ -68,10 +68,12 @@ public sealed class SessionScript
     {
         if (RegularFile.Problem(path) is { } problem) throw new SessionScriptException(new[] { $"cannot read the script: it {Describe(problem)}" });
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[ScriptLimits.MaxScriptBytes + 1];
+        // Sized by the file (a file may still grow while it is read), never past the limit and one byte.
+        var buffer = new byte[(int)Math.Clamp(stream.Length + 1, 4096, ScriptLimits.MaxScriptBytes + 1L)];
         int read = 0;
-        while (read < buffer.Length)
+        while (read <= ScriptLimits.MaxScriptBytes)
         {
+            if (read == buffer.Length) Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, ScriptLimits.MaxScriptBytes + 1L));
             int n = stream.Read(buffer, read, buffer.Length - read);
             if (n == 0) break;
             read += n;

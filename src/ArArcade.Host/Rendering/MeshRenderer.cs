@@ -24,6 +24,9 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public string? ShaderEffect { get; set; }
 
+    /// <summary>A picture drawn over the mesh's face (a video's frames), unlit and untinted; null for none.</summary>
+    public RenderTexture? Texture { get; set; }
+
     /// <summary>Drawn after the opaque objects, back to front: a colour with alpha below 1, or the hologram look.</summary>
     protected override void OnEnabled() => Runtime?.Rendering.Meshes.Add(this);
 

@@ -40,6 +40,7 @@ public static class PlacementFixtureScene
             .Set("m_PlacedTemplate", BuildField())
             .Set("console", guide);
         UiKit.Button(b, panel, "StartButton", "Start", UiPlace.Bottom(30, 240, 70), controller, nameof(PlaceOnPlaneBasketBall.PlayTheGame));
+        OnboardingKit.Add(b, controller, panel);
     }
 
     /// <summary>The field: a 60 × 40 cm pad with a flag on a post, its origin on the surface.</summary>

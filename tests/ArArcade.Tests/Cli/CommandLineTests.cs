@@ -64,8 +64,8 @@ public class CommandLineTests
             switch (kind)
             {
                 case "file":
-                    File.WriteAllText(path, string.Concat(Enumerable.Repeat("frames 1\n", 200_000)));
-                    expected = "the script is larger than 1024 KiB; it is not read";
+                    File.WriteAllText(path, string.Concat(Enumerable.Repeat("frames 1\n", 2_000_000)));
+                    expected = "the script is larger than 16384 KiB; it is not read";
                     break;
                 case "fifo":
                     // Opening a pipe nobody writes to would wait for ever.

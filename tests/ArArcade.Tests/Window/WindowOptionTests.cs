@@ -6,7 +6,7 @@ namespace ArArcade.Tests.Window;
 public class WindowOptionTests
 {
     [Theory]
-    [InlineData(new[] { "--headless", "--room", "attic" }, "No room named \"attic\"; the rooms are \"living-room\", \"garden-patio\", \"basic-room\".")]
+    [InlineData(new[] { "--headless", "--room", "attic" }, "No room named \"attic\"; the rooms are \"living-room\", \"garden-patio\", \"basic-room\", \"living-room-dim\".")]
     [InlineData(new[] { "--headless", "--width", "10" }, "--width must be between 64 and 8192 pixels.")]
     [InlineData(new[] { "--headless", "--height", "tall" }, "'tall'")]
     public void Bad_window_options_say_what_is_wrong_and_exit_2(string[] args, string message)

@@ -17,9 +17,35 @@ public static class LivingRoom
     /// <summary>Degrees below level of the start view: its centre meets the floor about 2.3 m ahead.</summary>
     public const float StartPitch = 32f;
 
-    public static SimulatedRoom Build()
+    /// <summary>The same room at night: the ceiling lights off, one reading lamp lit in the front left corner.</summary>
+    public const string DimName = "living-room-dim";
+
+    /// <summary>Where the dim room's reading lamp stands; within about a metre of it there is light enough to track.</summary>
+    public static readonly Vector3 ReadingLamp = new(-2.6f, 1.5f, -2.2f);
+
+    public static SimulatedRoom Build() => Build(Name);
+
+    /// <summary>
+    /// The living room with the lights off: dark enough that the camera cannot track anywhere but close
+    /// to the reading lamp in the corner.
+    /// </summary>
+    public static SimulatedRoom BuildDim()
     {
-        var room = new SimulatedRoom(Name)
+        SimulatedRoom room = Build(DimName);
+        room.Ambient = new Color(0.07f, 0.07f, 0.09f);
+        room.Background = new Color(0.03f, 0.03f, 0.04f);
+        room.Lights.Clear();
+        room.Furniture.Add(new RoomPiece("Reading lamp stand", new Pose(ReadingLamp with { Y = ReadingLamp.Y / 2f }, Quaternion.Identity),
+            new Vector3(0.04f, ReadingLamp.Y, 0.04f), SurfaceMaterial.Metal, Color.FromBytes(60, 60, 64)));
+        room.Furniture.Add(new RoomPiece("Reading lamp shade", new Pose(ReadingLamp, Quaternion.Identity),
+            new Vector3(0.34f, 0.28f, 0.34f), SurfaceMaterial.Fabric, Color.FromBytes(250, 226, 170), RoomShape.Cylinder));
+        room.Lights.Add(new RoomLight(ReadingLamp, new Color(1f, 0.85f, 0.6f), 0.3f));
+        return room;
+    }
+
+    private static SimulatedRoom Build(string name)
+    {
+        var room = new SimulatedRoom(name)
         {
             StartPose = new Pose(new Vector3(0f, 1.45f, -1.7f), Angles.FromEuler(StartPitch, 0f, 0f)),
             Ambient = new Color(0.42f, 0.40f, 0.38f),

@@ -10,6 +10,7 @@ public static class RoomCatalogue
         (LivingRoom.Name, LivingRoom.Build),
         (GardenPatio.Name, GardenPatio.Build),
         (BasicRoom.Name, BasicRoom.Build),
+        (LivingRoom.DimName, LivingRoom.BuildDim),
     };
 
     public static IReadOnlyList<string> Names { get; } = Rooms.Select(r => r.Name).ToArray();

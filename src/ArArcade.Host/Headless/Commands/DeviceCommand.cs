@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArArcade.Host.Ar;
+using ArArcade.Host.Mathematics;
 
 namespace ArArcade.Host.Headless.Commands;
 
@@ -7,15 +8,17 @@ namespace ArArcade.Host.Headless.Commands;
 /// <c>device at X Y Z look X Y Z</c> (put the phone at a point, looking at another point),
 /// <c>device move DX DY DZ over S</c> (walk it by a world offset) and <c>device turn YAW PITCH over S</c>
 /// (turn it right by YAW and down by PITCH degrees). Moves are spread over S game seconds, a step a frame.
+/// <c>device pose X Y Z QX QY QZ QW</c> gives the exact pose (a position and a rotation quaternion) the
+/// next frame reads, as a recording does; with <c>now</c> the camera takes it at once, as after <c>device at</c>.
 /// </summary>
 internal sealed class DeviceCommand : IScriptCommand
 {
     public string Name => "device";
-    public string Usage => "device at X Y Z look X Y Z | device move DX DY DZ over SECONDS | device turn YAW PITCH over SECONDS";
+    public string Usage => "device at X Y Z look X Y Z | device move DX DY DZ over SECONDS | device turn YAW PITCH over SECONDS | device pose X Y Z QX QY QZ QW [now]";
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string kind = args.Choice("how to move the device", "at", "move", "turn");
+        string kind = args.Choice("how to move the device", "at", "move", "turn", "pose");
         ScriptAction action;
         switch (kind)
         {
@@ -34,6 +37,20 @@ internal sealed class DeviceCommand : IScriptCommand
                 Vector3 delta = Vector(args, "dx", "dy", "dz");
                 float seconds = Over(args);
                 action = c => c.Session.DeviceMove(delta, seconds);
+                break;
+            }
+            case "pose":
+            {
+                var pose = new Pose(Vector(args, "x", "y", "z"), new Quaternion(args.Number("qx"), args.Number("qy"), args.Number("qz"), args.Number("qw")));
+                // A quaternion far from unit length is no rotation: the camera would shear or vanish.
+                float length = pose.Rotation.Length();
+                if (MathF.Abs(length - 1f) > 1e-3f) throw new ScriptSyntaxException($"the rotation QX QY QZ QW must have length 1, not {ScriptArguments.TextOf(length)}");
+                bool now = args.TryKeyword("now");
+                action = c =>
+                {
+                    c.Session.Input.SetDevicePose(pose);
+                    if (now) c.Session.Runtime.ArSession.TrackDevice();
+                };
                 break;
             }
             default:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.Host.Ar;
 using ArArcade.Host.Ui;
 
 namespace ArArcade.Host.Headless.Commands;
@@ -8,8 +9,9 @@ namespace ArArcade.Host.Headless.Commands;
 /// <c>expect log "T"</c>, <c>expect position NAME X Y Z [within E]</c> (world position, default within 1 cm),
 /// <c>expect number LABEL &gt;=|&lt;=|= N</c> (the last number written in the label, "Score 300" reads 300),
 /// <c>expect lines "T" N</c> (exactly N of the lines the log keeps read T, whole: a toggle's second opening
-/// counts apart from its first, "you are opening" apart from "you are opening the door"): each holds or
-/// stops the script with what was seen.
+/// counts apart from its first, "you are opening" apart from "you are opening the door"),
+/// <c>expect tracking tracking|limited|none [initialising|motion|features|light|none]</c> (the AR session's
+/// tracking state and, when given, its reason): each holds or stops the script with what was seen.
 /// </summary>
 internal sealed class ExpectCommand : IScriptCommand
 {
@@ -17,11 +19,11 @@ internal sealed class ExpectCommand : IScriptCommand
     private const float DefaultPositionTolerance = 0.01f;
 
     public string Name => "expect";
-    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\" | expect position NAME X Y Z [within METRES] | expect number LABEL >=|<=|= NUMBER | expect lines \"TEXT\" COUNT";
+    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\" | expect position NAME X Y Z [within METRES] | expect number LABEL >=|<=|= NUMBER | expect tracking tracking|limited|none [REASON] | expect lines \"TEXT\" COUNT";
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string kind = args.Choice("what to expect", "text", "active", "value", "log", "position", "number", "lines");
+        string kind = args.Choice("what to expect", "text", "active", "value", "log", "position", "number", "tracking", "lines");
         ScriptAction action = kind switch
         {
             "text" => Text(args),
@@ -30,6 +32,7 @@ internal sealed class ExpectCommand : IScriptCommand
             "position" => Position(args),
             "number" => Number(args),
             "lines" => Lines(args),
+            "tracking" => Tracking(args),
             _ => Log(args),
         };
         args.End();
@@ -127,6 +130,32 @@ internal sealed class ExpectCommand : IScriptCommand
             int seen = 0;
             foreach (string line in c.Session.Log.Lines) if (line == expected) seen++;
             c.Expect(seen == count, $"expected {count} log line(s) reading \"{expected}\" but there are {seen}");
+        };
+    }
+
+    private static ScriptAction Tracking(ScriptArguments args)
+    {
+        TrackingState state = args.Choice("tracking state", "tracking", "limited", "none") switch
+        {
+            "tracking" => TrackingState.Tracking,
+            "limited" => TrackingState.Limited,
+            _ => TrackingState.None,
+        };
+        NotTrackingReason? reason = args.HasMore
+            ? args.Choice("reason", "initialising", "motion", "features", "light", "none") switch
+            {
+                "initialising" => NotTrackingReason.Initialising,
+                "motion" => NotTrackingReason.ExcessiveMotion,
+                "features" => NotTrackingReason.InsufficientFeatures,
+                "light" => NotTrackingReason.InsufficientLight,
+                _ => NotTrackingReason.None,
+            }
+            : null;
+        return c =>
+        {
+            SessionTracking tracking = c.Session.Runtime.ArSession.Tracking;
+            bool holds = tracking.State == state && (reason is null || tracking.Reason == reason);
+            c.Expect(holds, $"expected tracking {state}{(reason is { } r ? $" ({r})" : "")} but it is {tracking.State} ({tracking.Reason})");
         };
     }
 

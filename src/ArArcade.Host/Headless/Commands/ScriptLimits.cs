@@ -22,8 +22,11 @@ public static class ScriptLimits
     public const int MinScreenPixels = 64;
     public const int MaxScreenPixels = 8192;
 
-    /// <summary>A script file larger than this is not read (1 MiB: many thousands of lines).</summary>
-    public const int MaxScriptBytes = 1 << 20;
+    /// <summary>
+    /// A script file larger than this is not read (16 MiB: a recorded session of well over half an hour
+    /// with the phone moving all the time; hours of ordinary play).
+    /// </summary>
+    public const int MaxScriptBytes = 16 << 20;
 
     /// <summary>A longer line is refused rather than split into words.</summary>
     public const int MaxLineLength = 4096;

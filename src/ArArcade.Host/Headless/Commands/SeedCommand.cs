@@ -11,6 +11,6 @@ internal sealed class SeedCommand : IScriptCommand
     {
         int seed = args.Integer("seed");
         args.End();
-        return c => c.Session.Runtime.Random.Reseed(seed);
+        return c => c.Session.Reseed(seed);
     }
 }

@@ -73,5 +73,6 @@ public static class ArcheryScene
         GameHud.Bind(hud.StartButton, game, nameof(ArcheryBehaviour.PlayGame));
         // No replay of its own: the panel's button reloads the scene, as Restart does.
         GameHud.Bind(hud.ReplayButton, hud.Shell, "GameRestart");
+        OnboardingKit.Add(b, placement, hud.StartPanel);
     }
 }

@@ -95,5 +95,6 @@ public static class BasketBallScene
             .Wire("OnObjectPlace", shoot, nameof(ShootBall.onObjectPlaced));
         GameHud.Bind(hud.StartButton, placement, nameof(PlaceOnPlaneBasketBall.PlayTheGame));
         GameHud.Bind(hud.ReplayButton, shoot, nameof(ShootBall.replayGame));
+        OnboardingKit.Add(b, placement, hud.StartPanel);
     }
 }

@@ -79,5 +79,6 @@ public static class BirdsShooterScene
             .Set(nameof(CatapultHandler.pointer), marker);
         GameHud.Bind(hud.StartButton, handler, nameof(CatapultHandler.PlayGame));
         GameHud.Bind(hud.ReplayButton, handler, nameof(CatapultHandler.Replay));
+        OnboardingKit.Add(b, placement, hud.StartPanel);
     }
 }

@@ -76,5 +76,6 @@ public static class BowlingScene
 
         GameHud.Bind(hud.StartButton, placement, nameof(BowlingArPlacement.StartGame));
         GameHud.Bind(hud.ReplayButton, bowling, nameof(BowlingGame.RestartGame));
+        OnboardingKit.Add(b, placement, hud.StartPanel);
     }
 }

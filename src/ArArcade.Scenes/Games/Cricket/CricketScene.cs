@@ -66,12 +66,13 @@ public static class CricketScene
         // Runs from the scene's start (nothing enables it): the start panel's own tap is the button's and places nothing.
         SceneObject origin = b.Object("AR Session Origin");
         origin.AddComponent<ArRaycastManager>();
-        origin.AddComponent<PlaceOnPlaneCricket>()
+        var placement = origin.AddComponent<PlaceOnPlaneCricket>()
             .Set("pointer", marker)
             .Set("m_PlacedTemplate", field)
             .Set("console", hud.Guide);
 
         GameHud.Bind(hud.StartButton, manager, nameof(CricketGameManager.GameStart));
         GameHud.Bind(hud.ReplayButton, manager, nameof(CricketGameManager.PlayAgain));
+        OnboardingKit.Add(b, placement, hud.StartPanel);
     }
 }

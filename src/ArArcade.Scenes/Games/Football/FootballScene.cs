@@ -98,6 +98,7 @@ public static class FootballScene
 
         GameHud.Bind(ui.StartButton, placement, nameof(PlaceOnPlaneFootBall.PlayTheGame));
         GameHud.Bind(ui.ReplayButton, score, nameof(ScoreHandlerFootBall.ReplayGame));
+        OnboardingKit.Add(b, placement, ui.StartPanel);
     }
 
     /// <summary>

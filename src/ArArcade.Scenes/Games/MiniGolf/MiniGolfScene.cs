@@ -104,6 +104,7 @@ public static class MiniGolfScene
         ball.GetComponent<GolfBallHandler>()!.Set(nameof(GolfBallHandler.golfScore), hud.Counter("GolfScoreText"));
         GameHud.Bind(hud.StartButton, stick, nameof(GolfStickHandler.GameStart));
         GameHud.Bind(hud.ReplayButton, stick, nameof(GolfStickHandler.Replay));
+        OnboardingKit.Add(b, placement, hud.StartPanel);
     }
 
     /// <summary>The ball hanging under the club's head, inactive until the course exists, its collider off until the first release.</summary>

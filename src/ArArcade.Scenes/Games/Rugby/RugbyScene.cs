@@ -98,6 +98,7 @@ public static class RugbyScene
 
         GameHud.Bind(ui.StartButton, placement, nameof(RugbyARPlacement.PlayTheGame));
         GameHud.Bind(ui.ReplayButton, score, nameof(ScoreHandlerRugby.ReplayGame));
+        OnboardingKit.Add(b, placement, ui.StartPanel);
     }
 
     /// <summary>The field, its origin on the surface under the middle of the posts, +z toward the player.</summary>

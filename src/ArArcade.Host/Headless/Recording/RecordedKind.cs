@@ -1,0 +1,20 @@
+namespace ArArcade.Host.Headless.Recording;
+
+/// <summary>What one recorded event is; each is one script form when written.</summary>
+internal enum RecordedKind : byte
+{
+    Step,
+    FingerAt,
+    FingerDown,
+    FingerUp,
+    FingerCancel,
+    Key,
+    DevicePose,
+    DevicePoseNow,
+    CardPlace,
+    Seed,
+    Size,
+    Room,
+    Scene,
+    Open,
+}
