@@ -40,7 +40,7 @@ public static class InteriorScene
     {
         var room = new SimulatedRoom("interior-flat")
         {
-            Ambient = new Color(0.46f, 0.44f, 0.42f),
+            Ambient = new Color(0.5f, 0.48f, 0.46f),
             // The sky behind the windows.
             Background = new Color(0.62f, 0.77f, 0.92f),
         };
@@ -49,10 +49,11 @@ public static class InteriorScene
         Kitchen(plan);
         Living(plan);
         Bedroom(plan);
-        room.Lights.Add(new RoomLight(new Vector3(-2.2f, 2.45f, -1.0f), new Color(1f, 0.95f, 0.86f), 0.9f));
-        room.Lights.Add(new RoomLight(new Vector3(-2.4f, 2.45f, 1.9f), new Color(1f, 0.97f, 0.92f), 0.8f));
-        room.Lights.Add(new RoomLight(new Vector3(-0.1f, 2.3f, 1.6f), new Color(1f, 0.9f, 0.75f), 0.6f));
-        room.Lights.Add(new RoomLight(new Vector3(2.5f, 2.45f, 0.3f), new Color(1f, 0.93f, 0.84f), 0.9f));
+        // Lamps hung well below the ceiling, so that it is lit too (a lamp at the ceiling lights it edge-on).
+        room.Lights.Add(new RoomLight(new Vector3(-2.2f, 2.05f, -1.0f), new Color(1f, 0.95f, 0.86f), 0.85f));
+        room.Lights.Add(new RoomLight(new Vector3(-2.4f, 2.05f, 1.9f), new Color(1f, 0.97f, 0.92f), 0.75f));
+        room.Lights.Add(new RoomLight(new Vector3(-0.1f, 2.0f, 1.6f), new Color(1f, 0.9f, 0.75f), 0.55f));
+        room.Lights.Add(new RoomLight(new Vector3(2.5f, 2.05f, 0.3f), new Color(1f, 0.93f, 0.84f), 0.85f));
 
         // The walker: feet at its origin, the head (the camera) at eye height.
         SceneObject walker = b.Object(WalkerName);
