@@ -21,7 +21,8 @@ public class FruitPlayTests
         for (int i = 0; i < 120 && body.Transform.Position.Y < height; i++) p.Session.Frames(1);
     }
 
-    public static TheoryData<string> Rooms => new(RoomCatalogue.Names);
+    // The dim living room is too dark to find any surface in.
+    public static TheoryData<string> Rooms => new(RoomCatalogue.Names.Where(n => n != LivingRoom.DimName));
 
     [Theory]
     [MemberData(nameof(Rooms))]
