@@ -51,6 +51,12 @@ public sealed class ArcadeCommandLine
         HelpName = "NAME",
     };
 
+    public readonly Option<string?> Language = new("--language")
+    {
+        Description = "The language of the guidance texts, by code or English name (en, Japanese, ChineseSimplified, …); the hub's language button changes it too.",
+        HelpName = "NAME",
+    };
+
     public readonly Option<int> Width = new("--width")
     {
         Description = "Screen width in pixels (the window's starting size).",
@@ -107,6 +113,7 @@ public sealed class ArcadeCommandLine
         Root.Options.Add(Seed);
         Root.Options.Add(Script);
         Root.Options.Add(Room);
+        Root.Options.Add(Language);
         Root.Options.Add(Width);
         Root.Options.Add(Height);
         Root.Options.Add(Screenshot);
@@ -120,6 +127,20 @@ public sealed class ArcadeCommandLine
             string? name = result.GetValueOrDefault<string?>();
             if (name is not null && !Host.Ar.ArSession.RoomNames.Contains(name))
                 result.AddError(Host.Ar.Rooms.RoomCatalogue.UnknownRoomMessage(name));
+        });
+        Language.Validators.Add(result =>
+        {
+            string? name = result.GetValueOrDefault<string?>();
+            if (name is null) return;
+            var problems = new List<string>();
+            List<Host.Localization.Locale> locales = Host.Localization.LocalizationSystem.ReadLocales(new Host.Localization.AssetLocalizationSource(), problems) ?? new();
+            if (!locales.Any(l => l.IsCalled(name)))
+            {
+                locales.Sort(Host.Localization.LocalizationSystem.LocaleOrder);
+                result.AddError(locales.Count == 0
+                    ? $"--language: no languages can be read ({string.Join("; ", problems)})."
+                    : $"--language: no language \"{name}\"; the languages are {string.Join(", ", locales)}.");
+            }
         });
         foreach (Option<int> size in new[] { Width, Height })
         {
@@ -223,6 +244,7 @@ public sealed class ArcadeCommandLine
         ScriptPath = parsed.GetValue(Script),
         FramesGiven = parsed.GetResult(Frames) is { Implicit: false },
         Room = parsed.GetValue(Room),
+        Language = parsed.GetValue(Language),
         Width = parsed.GetValue(Width),
         Height = parsed.GetValue(Height),
         ScreenshotPath = parsed.GetValue(Screenshot),

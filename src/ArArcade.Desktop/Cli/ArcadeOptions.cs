@@ -15,6 +15,8 @@ public sealed record ArcadeOptions
     public bool FramesGiven { get; init; }
     /// <summary>The simulated room (null: the window's living room, headless the AR session's default).</summary>
     public string? Room { get; init; }
+    /// <summary>The player's language, by code or English name (null: English).</summary>
+    public string? Language { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     /// <summary>The window saves a PNG after the last frame, then closes.</summary>

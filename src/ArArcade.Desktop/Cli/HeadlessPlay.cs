@@ -14,6 +14,11 @@ public static class HeadlessPlay
         var session = new PlaySession(scenes, options.Seed, options.Width, options.Height);
         session.Log.Written += output.WriteLine;
         if (options.Room is { } room) session.Runtime.ArSession.SelectRoom(room);
+        if (options.Language is { } language && !session.Runtime.Localization.Choose(language, out string? problem))
+        {
+            error.WriteLine($"--language: {problem}.");
+            return ExitCodes.Usage;
+        }
         try
         {
             if (script is not null) return Report(SessionScriptRunner.Run(script, session, output, options.Scene), options, output, error);

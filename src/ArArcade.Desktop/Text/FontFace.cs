@@ -146,6 +146,12 @@ public sealed class FontFace : IDisposable
         return null;
     }
 
+    /// <summary>True when the face's character map gives <paramref name="codepoint"/> a glyph.</summary>
+    public bool HasGlyph(int codepoint) => NominalGlyph(codepoint) != 0;
+
+    /// <summary>The glyph the character map gives <paramref name="codepoint"/> before shaping; 0 for none.</summary>
+    public ushort NominalGlyph(int codepoint) => _font.TryGetNominalGlyph((uint)codepoint, out uint glyph) ? (ushort)glyph : (ushort)0;
+
     /// <summary>Shapes one line (no line breaks) left to right, the direction and script guessed from the text.</summary>
     public ShapedRun Shape(string text)
     {

@@ -22,10 +22,12 @@ internal sealed class FontLibrary : IDisposable
     private readonly string? _folder;
     private readonly HostLog _log;
     private readonly Font _builtIn;
+    private readonly MissingGlyphs _missing;
 
     public FontLibrary(HostLog log)
     {
         _log = log;
+        _missing = new MissingGlyphs(log);
         _folder = AssetFolder.Find("fonts");
         _builtIn = Raylib.GetFontDefault();
         _ = Resolve("default");
@@ -52,6 +54,7 @@ internal sealed class FontLibrary : IDisposable
         if (cache || Resolve(font) is not { } loaded) return Measure(font, text.ToString(), size);
         if (loaded.CachedRun(text) is { } run) return new Vector2(run.Advance * loaded.Face.PixelsPerUnit(size), size);
         loaded.Face.Shape(text, loaded.Scratch);
+        loaded.CheckScratch(text);
         return new Vector2(loaded.Scratch.Advance * loaded.Face.PixelsPerUnit(size), size);
     }
 
@@ -70,6 +73,7 @@ internal sealed class FontLibrary : IDisposable
         int raster = RasterSize(size);
         ShapingBuffer run = loaded.Scratch;
         loaded.Face.Shape(text, run);
+        loaded.CheckScratch(text);
         // Every glyph into the atlas first, so that one upload serves the whole line.
         int generation = loaded.Atlas.Generation;
         for (int i = 0; i < run.Count; i++) loaded.Atlas.Get(run.Glyphs[i], raster);
@@ -84,6 +88,8 @@ internal sealed class FontLibrary : IDisposable
         var origin = new Vector2(0, 0);
         for (int i = 0; i < run.Count; i++)
         {
+            // A character the face lacks was named in the log; it is left out rather than drawn as a box.
+            if (run.Glyphs[i] == 0) continue;
             GlyphSlot slot = loaded.Atlas.Get(run.Glyphs[i], raster);
             if (slot.IsEmpty) continue;
             float x = run.X[i] * unit + slot.Left, y = baseline - run.Y[i] * unit + slot.Top;
@@ -184,7 +190,7 @@ internal sealed class FontLibrary : IDisposable
         if (path is not null)
         {
             FontFace? face = FontFace.Load(path, out problem);
-            if (face is not null) loaded = new LoadedFont(face);
+            if (face is not null) loaded = new LoadedFont(name, face, _missing);
         }
         if (loaded is null)
         {
@@ -229,8 +235,13 @@ internal sealed class FontLibrary : IDisposable
         private int _uploaded = -1;
         private byte[] _upload = Array.Empty<byte>();
 
-        public LoadedFont(FontFace face)
+        private readonly string _name;
+        private readonly MissingGlyphs _missing;
+
+        public LoadedFont(string name, FontFace face, MissingGlyphs missing)
         {
+            _name = name;
+            _missing = missing;
             Face = face;
             Atlas = new GlyphAtlas(face);
         }
@@ -251,9 +262,13 @@ internal sealed class FontLibrary : IDisposable
             if (_runs.TryGetValue(text, out ShapedRun? run)) return run;
             if (_runs.Count >= MaxCachedRuns) _runs.Clear();
             run = Face.Shape(text);
+            _missing.Check(_name, Face, text, run.Glyphs);
             _runs[text] = run;
             return run;
         }
+
+        /// <summary>Names the characters of a line just shaped into <see cref="Scratch"/> that the face lacks.</summary>
+        public void CheckScratch(ReadOnlySpan<char> text) => _missing.Check(_name, Face, text, Scratch.Glyphs.AsSpan(0, Scratch.Count));
 
         public TextLayout Layout(string text, int raster)
         {
@@ -263,6 +278,7 @@ internal sealed class FontLibrary : IDisposable
             var quads = new List<GlyphQuad>(run.Count);
             for (int i = 0; i < run.Count; i++)
             {
+                if (run.Glyphs[i] == 0) continue;
                 GlyphSlot slot = Atlas.Get(run.Glyphs[i], raster);
                 if (slot.IsEmpty) continue;
                 float x = run.X[i] * unit + slot.Left, y = baseline - run.Y[i] * unit + slot.Top;

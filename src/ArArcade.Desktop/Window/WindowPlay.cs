@@ -27,6 +27,7 @@ public static class WindowPlay
             Catalogue = scenes,
             Scene = options.Scene,
             Room = options.Room ?? DefaultRoom,
+            Language = options.Language,
             Width = options.Width,
             Height = options.Height,
             Seed = options.Seed,

@@ -6,6 +6,7 @@ using ArArcade.Host.Ar;
 using ArArcade.Host.Audio;
 using ArArcade.Host.Effects;
 using ArArcade.Host.Input;
+using ArArcade.Host.Localization;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
@@ -62,6 +63,8 @@ public sealed class Runtime
         AddLateSystem(Animation);
         AddLateSystem(Effects);
         AddLateSystem(Audio);
+        Localization = new LocalizationSystem(this);
+        AddLateSystem(Localization);
         Rendering = new RenderRegistry();
     }
 
@@ -81,6 +84,8 @@ public sealed class Runtime
     public AnimationSystem Animation { get; }
     public EffectsSystem Effects { get; }
     public AudioSystem Audio { get; }
+    /// <summary>Locales, the player's language and string tables; kept across scene loads.</summary>
+    public LocalizationSystem Localization { get; }
     /// <summary>The enabled renderers, which the window draws from.</summary>
     public RenderRegistry Rendering { get; }
     internal Lifecycle Lifecycle { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArArcade.Host.Input;
+using ArArcade.Host.Localization;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Physics;
 using ArArcade.Host.Platform;
@@ -22,6 +23,7 @@ public abstract class ScriptComponent : Component
     protected ScreenService Screen => Host.Screen;
     protected AppServices Application => Host.Services;
     protected Camera? MainCamera => Host.MainCamera;
+    protected LocalizationSystem Localization => Host.Localization;
 
     protected void Log(string message) => Host.Log.Write(message);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArArcade.App.Localization;
 using ArArcade.App.Shell;
 using ArArcade.Host.Mathematics;
 using ArArcade.Host.Objects;
@@ -16,6 +17,9 @@ public static class HubScene
     /// <summary>The note on the button of a game not built yet, and the suffix of its object's name.</summary>
     public const string ComingSoonText = "coming soon";
     public const string ComingSoonSuffix = "ComingSoon";
+
+    /// <summary>The language button's object; its caption is the child "LanguageButtonLabel".</summary>
+    public const string LanguageButtonName = "LanguageButton";
 
     /// <summary>The ten games in catalogue order: entry, caption, button object name.</summary>
     public static readonly IReadOnlyList<(GameScenes Entry, string Caption, string ButtonName)> Games = new[]
@@ -60,6 +64,7 @@ public static class HubScene
             color: new Color(0.75f, 0.8f, 0.9f));
 
         GameButtons(b, canvas, top: 200);
+        LanguageButton(b, canvas);
 
         SceneObject links = b.Object("Menu", canvas);
         var menu = links.AddComponent<Menu>();
@@ -71,6 +76,23 @@ public static class HubScene
             var place = new UiPlace(new(i / 4f, 0), new((i + 1) / 4f, 1), new(0.5f, 0.5f), Vector2.Zero, new(-12, 0));
             UiKit.Button(b, links, buttonName, caption, place, menu, operation, fontSize: 22, color: LinkColor);
         }
+    }
+
+    /// <summary>
+    /// A small button in the top right corner naming the guidance language in its own script; each press steps
+    /// to the next language.
+    /// </summary>
+    private static void LanguageButton(SceneBuilder b, SceneObject canvas)
+    {
+        SceneObject button = UiKit.Button(b, canvas, LanguageButtonName, "English", UiPlace.At(1f, 0f, -8, 4, 150, 36),
+            fontSize: 24, color: LinkColor);
+        var chooser = button.AddComponent<LanguageChooser>();
+        var fonts = new FontAsset?[Enum.GetValues<LocalizationManager.SupportedLanguages>().Length];
+        foreach (LocalizationManager.SupportedLanguages language in Enum.GetValues<LocalizationManager.SupportedLanguages>())
+            fonts[(int)language] = LocalizationKit.FontFor(language);
+        chooser.Set("m_LanguageText", button.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>());
+        chooser.Set("m_ScriptFonts", fonts);
+        button.GetComponent<Button>()!.Bind(chooser, nameof(LanguageChooser.NextLanguage));
     }
 
     /// <summary>
