@@ -21,7 +21,7 @@ public static class FixtureModels
     public const float SlideSeconds = 0.45f;
 
     private static readonly Color Frame = Color.FromBytes(244, 242, 236);
-    private static readonly Color Glass = new(0.72f, 0.86f, 0.95f, 0.38f);
+    private static readonly Color Glass = new(0.74f, 0.87f, 0.95f, 0.46f);
     private static readonly Color Handle = Color.FromBytes(150, 152, 158);
 
     /// <summary>A fixture object at <paramref name="pivot"/> turned to <paramref name="closed"/> (Euler degrees), with its collider and states.</summary>

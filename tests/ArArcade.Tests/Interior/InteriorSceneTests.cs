@@ -127,6 +127,25 @@ public sealed class InteriorSceneTests
     }
 
     [Fact]
+    public void Restart_in_the_middle_of_a_swing_stands_the_walker_at_the_entrance_with_everything_shut_and_menu_goes_to_the_hub()
+    {
+        PlaySession s = Open();
+        SceneObject walker = Walker(s);
+        walker.Transform.Position = new Vector3(-2.4f, 0f, 1.45f);
+        s.DeviceTurn(0f, 35f, 0.2f);
+        s.Tap(s.ScreenPointOf("OvenDoorGlass")).Seconds(0.3f);
+        Assert.True(s.Find("OvenDoor").GetComponent<OvenFlip>()!.open);
+
+        s.Click("RestartButton").Frames(2);
+
+        Assert.Equal(InteriorScene.Start, Walker(s).Transform.Position);
+        Assert.False(s.Find("OvenDoor").GetComponent<OvenFlip>()!.open);
+        Assert.Equal(0f, s.Find("OvenDoor").Transform.LocalRotation.X, 3);
+        s.Click("BackButton").Frames(2);
+        Assert.Equal(ArcadeCatalogue.StartScene, s.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void The_scenes_own_flat_gives_way_to_the_chosen_room_when_the_scene_is_left()
     {
         PlaySession s = Open();
