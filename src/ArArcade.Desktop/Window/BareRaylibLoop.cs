@@ -47,15 +47,16 @@ internal static class BareRaylibLoop
                 Matrix4x4 matrix = Mirror.Model(position, rotation, scale, meshes.Local(shape));
                 float distance = MathF.Max(0.05f, Vector3.Distance(position, start.Position));
                 float pixels = PrimitiveMeshes.BoundingRadius(shape) * scale.X / distance * pixelsPerRadian;
-                Mesh mesh = meshes.For(shape, pixels);
-                bool small = pixels <= PrimitiveMeshes.DetailRadiusPixels;
+                int detail = PrimitiveMeshes.Detail(shape, pixels);
+                Mesh mesh = meshes.At(shape, detail);
+                bool small = detail < 2;
                 if (color.A < 0.999f || look == ShaderLook.Hologram)
                 {
                     translucent.Add((distance, shaders.For(look, true)!, mesh, matrix, color));
                 }
                 else if (look == ShaderLook.Plain)
                 {
-                    int key = (int)shape * 2 + (small ? 0 : 1);
+                    int key = (int)shape * PrimitiveMeshes.Details + detail;
                     if (!opaque.TryGetValue((key, small), out var list)) opaque[(key, small)] = list = new List<Matrix4x4>();
                     matrix.M41 = color.R;
                     matrix.M42 = color.G;
@@ -69,7 +70,7 @@ internal static class BareRaylibLoop
             }
             translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             var batches = opaque.Select(kv => (Program: shaders.For(ShaderLook.Plain, true, instanced: true, small: kv.Key.Small)!,
-                Mesh: meshes.For((PrimitiveShape)(kv.Key.Key / 2), kv.Key.Key % 2 == 1 ? float.MaxValue : 0f), Matrices: kv.Value.ToArray())).ToList();
+                Mesh: meshes.At((PrimitiveShape)(kv.Key.Key / PrimitiveMeshes.Details), kv.Key.Key % PrimitiveMeshes.Details), Matrices: kv.Value.ToArray())).ToList();
 
             var lightPositions = room.Lights.Take(WorldShader.MaxLights).Select(l => Mirror.Point(l.Position)).ToArray();
             var lightColors = room.Lights.Take(WorldShader.MaxLights).Select(l => new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity).ToArray();

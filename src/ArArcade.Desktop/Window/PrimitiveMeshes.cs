@@ -14,6 +14,16 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     /// <summary>Objects larger than this on the screen (radius in pixels) get the finer meshes.</summary>
     public const float DetailRadiusPixels = 48f;
 
+    /// <summary>
+    /// Round objects smaller than this (radius in pixels) get the coarsest meshes: a side under a
+    /// pixel from the true outline (a 16 px ball of ten columns is 0.8 px off at most).
+    /// </summary>
+    public const float TinyRadiusPixels = 16f;
+
+    /// <summary>How many meshes of each shape: tiny, coarse and fine (see <see cref="Detail"/>).</summary>
+    public const int Details = 3;
+
+    private readonly Mesh[] _tiny = new Mesh[6];
     private readonly Mesh[] _meshes = new Mesh[6];
     private readonly Mesh[] _fine = new Mesh[6];
     private readonly Matrix4x4[] _local = new Matrix4x4[6];
@@ -22,9 +32,13 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     {
         // Software rendering pays for every vertex: small, far objects get coarse meshes.
         Set(PrimitiveShape.Box, Raylib.GenMeshCube(1f, 1f, 1f), null, Matrix4x4.Identity);
-        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 8, 12), Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
-        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 12), Raylib.GenMeshCylinder(0.5f, 1f, 28), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        Set(PrimitiveShape.Capsule, Capsule(0.25f, 1f, 12, 4), Capsule(0.25f, 1f, 24, 8), Matrix4x4.Identity);
+        Set(PrimitiveShape.Sphere, Upload(MeshGeometry.Sphere(0.5f, 8, 12)), Upload(MeshGeometry.Sphere(0.5f, 16, 24)), Matrix4x4.Identity,
+            Upload(MeshGeometry.Sphere(0.5f, 6, 10)));
+        // Small cylinders are lit per vertex: two bands up the side carry that as well as eight.
+        Set(PrimitiveShape.Cylinder, Upload(MeshGeometry.Cylinder(0.5f, 1f, 12, 2)), Upload(MeshGeometry.Cylinder(0.5f, 1f, 28, 8)), Matrix4x4.CreateTranslation(0, -0.5f, 0),
+            Upload(MeshGeometry.Cylinder(0.5f, 1f, 10, 1)));
+        Set(PrimitiveShape.Capsule, Upload(MeshGeometry.Capsule(0.25f, 1f, 12, 4)), Upload(MeshGeometry.Capsule(0.25f, 1f, 24, 8)), Matrix4x4.Identity,
+            Upload(MeshGeometry.Capsule(0.25f, 1f, 10, 3)));
         Set(PrimitiveShape.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), null, Matrix4x4.CreateRotationX(-MathF.PI / 2f));
         Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(10f, 10f, 4, 4), null, Matrix4x4.Identity);
     }
@@ -35,7 +49,25 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     public Mesh Fine(PrimitiveShape shape) => _fine[(int)shape];
 
     /// <summary>The mesh for an object whose bounding sphere covers <paramref name="radiusPixels"/> on the screen.</summary>
-    public Mesh For(PrimitiveShape shape, float radiusPixels) => radiusPixels > DetailRadiusPixels ? _fine[(int)shape] : _meshes[(int)shape];
+    public Mesh For(PrimitiveShape shape, float radiusPixels) => At(shape, Detail(shape, radiusPixels));
+
+    /// <summary>
+    /// Which of a shape's meshes an object of <paramref name="radiusPixels"/> on the screen takes: 0 the
+    /// tiny (round shapes only; others take their coarse mesh under the same number as theirs), 1 the
+    /// coarse, 2 the fine.
+    /// </summary>
+    public static int Detail(PrimitiveShape shape, float radiusPixels) =>
+        radiusPixels > DetailRadiusPixels ? 2
+        : radiusPixels < TinyRadiusPixels && shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? 0
+        : 1;
+
+    /// <summary>A shape's mesh at a <see cref="Detail"/>.</summary>
+    public Mesh At(PrimitiveShape shape, int detail) => detail switch
+    {
+        0 => _tiny[(int)shape],
+        1 => _meshes[(int)shape],
+        _ => _fine[(int)shape],
+    };
 
     public Matrix4x4 Local(PrimitiveShape shape) => _local[(int)shape];
 
@@ -49,49 +81,17 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         _ => 0.5f,
     };
 
-    private void Set(PrimitiveShape shape, Mesh mesh, Mesh? fine, Matrix4x4 local)
+    private void Set(PrimitiveShape shape, Mesh mesh, Mesh? fine, Matrix4x4 local, Mesh? tiny = null)
     {
+        _tiny[(int)shape] = tiny ?? mesh;
         _meshes[(int)shape] = mesh;
         _fine[(int)shape] = fine ?? mesh;
         _local[(int)shape] = local;
     }
 
-    /// <summary>A capsule along y: a sphere split at its equator with a cylinder between the halves.</summary>
-    private static Mesh Capsule(float radius, float height, int slices, int ringsPerCap)
+    private static Mesh Upload(MeshGeometry g)
     {
-        float half = MathF.Max(0f, height / 2f - radius);
-        int rings = ringsPerCap * 2 + 1;
-        int columns = slices + 1;
-        var verts = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        for (int r = 0; r <= rings; r++)
-        {
-            // Rings 0..ringsPerCap are the top cap, the rest the bottom cap; two rings share the equator height.
-            bool top = r <= ringsPerCap;
-            int k = top ? r : r - 1;
-            float phi = MathF.PI * k / (2 * ringsPerCap);
-            float y = MathF.Cos(phi), ring = MathF.Sin(phi);
-            float offset = top ? half : -half;
-            for (int s = 0; s < columns; s++)
-            {
-                float theta = MathF.Tau * s / slices;
-                var n = new Vector3(ring * MathF.Cos(theta), y, ring * MathF.Sin(theta));
-                verts.Add(n * radius + new Vector3(0, offset, 0));
-                normals.Add(n);
-                uvs.Add(new Vector2(s / (float)slices, r / (float)rings));
-            }
-        }
-        var indices = new List<ushort>();
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < slices; s++)
-            {
-                int a = r * columns + s, b = a + columns;
-                indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b, (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
-            }
-        }
-        var mesh = new Mesh(verts.Count, indices.Count / 3);
+        var mesh = new Mesh(g.Positions.Count, g.Indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -100,8 +100,8 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         Span<Vector3> mn = mesh.NormalsAs<Vector3>();
         Span<Vector2> mt = mesh.TexCoordsAs<Vector2>();
         Span<ushort> mi = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < verts.Count; i++) { mv[i] = verts[i]; mn[i] = normals[i]; mt[i] = uvs[i]; }
-        for (int i = 0; i < indices.Count; i++) mi[i] = indices[i];
+        for (int i = 0; i < g.Positions.Count; i++) { mv[i] = g.Positions[i]; mn[i] = g.Normals[i]; mt[i] = g.TexCoords[i]; }
+        for (int i = 0; i < g.Indices.Count; i++) mi[i] = g.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
@@ -111,6 +111,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         for (int i = 0; i < _meshes.Length; i++)
         {
             if (_fine[i].VaoId != _meshes[i].VaoId) Raylib.UnloadMesh(_fine[i]);
+            if (_tiny[i].VaoId != _meshes[i].VaoId) Raylib.UnloadMesh(_tiny[i]);
             Raylib.UnloadMesh(_meshes[i]);
         }
     }

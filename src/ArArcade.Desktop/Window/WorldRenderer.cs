@@ -22,7 +22,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int RlQuads = 0x0007;
     private const int RlCullFront = 0;
     private const int RlCullBack = 1;
-    private const int MeshKeys = 12;
+    private const int MeshKeys = 6 * PrimitiveMeshes.Details;
 
     private readonly PrimitiveMeshes _meshes;
     private readonly WorldShaders _shaders;
@@ -38,6 +38,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Vector3[] _lightColors = new Vector3[WorldShader.MaxLights];
     private RoomRenderer? _room;
     private readonly SoftShadows _shadows = new();
+    private readonly ParticleMeshes _particles = new();
 
     /// <summary>The raster size of 3D texts' glyphs.</summary>
     private const float TextPixels = 80f;
@@ -119,7 +120,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (room is not null && _shaders.Get(ShaderVariant.Lit | ShaderVariant.Picture) is { } picture) _images.Draw(room, picture, _meshes, frustum);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        bool dots = Raylib.IsShaderValid(_shaders.SoftDots);
+        if (dots) Raylib.BeginShaderMode(_shaders.SoftDots);
         _shadows.Draw(_dot);
+        if (dots) Raylib.EndShaderMode();
         bool colours = Raylib.IsShaderValid(_shaders.Colours);
         if (colours) Raylib.BeginShaderMode(_shaders.Colours);
         DrawLines(runtime, eye);
@@ -186,15 +190,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Instance(r, MeshKey(r.Shape, pixels) + (r.Lit ? 0 : MeshKeys));
                 continue;
             }
-            DrawOne(runtime, r, pixels, mirrored);
+            DrawOne(runtime, r, PrimitiveMeshes.Detail(r.Shape, pixels), mirrored);
         }
         DrawInstances();
         DrawnObjects = drawn;
     }
 
-    private static int MeshKey(PrimitiveShape shape, float pixels) => (int)shape * 2 + (pixels > PrimitiveMeshes.DetailRadiusPixels ? 1 : 0);
+    private static int MeshKey(PrimitiveShape shape, float pixels) => (int)shape * PrimitiveMeshes.Details + PrimitiveMeshes.Detail(shape, pixels);
 
-    private Mesh MeshOf(int key) => _meshes.For((PrimitiveShape)(key % MeshKeys / 2), key % 2 == 1 ? float.MaxValue : 0f);
+    private static int DetailOf(int key) => key % PrimitiveMeshes.Details;
+
+    private Mesh MeshOf(int key) => _meshes.At((PrimitiveShape)(key % MeshKeys / PrimitiveMeshes.Details), DetailOf(key));
 
     /// <summary>
     /// Translucent objects back to front, so each blends over what is behind it. Neighbours in that
@@ -220,7 +226,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             WorldShader? instanced = first.Mirrored ? null : _shaders.For(r.Look, r.Lit, instanced: true);
             if (end - i == 1 || instanced is null)
             {
-                for (int k = i; k < end; k++) DrawOne(runtime, _translucent[k].Renderer, _translucent[k].MeshKey % 2 == 1 ? float.MaxValue : 0f, _translucent[k].Mirrored);
+                for (int k = i; k < end; k++) DrawOne(runtime, _translucent[k].Renderer, DetailOf(_translucent[k].MeshKey), _translucent[k].Mirrored);
             }
             else
             {
@@ -269,7 +275,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _instanceCounts[key] = 0;
             bool lit = key < MeshKeys;
             // Small objects (the coarse meshes) are lit per vertex; near ones keep per-pixel highlights.
-            bool small = key % 2 == 0;
+            bool small = DetailOf(key) < 2;
             WorldShader? program = _shaders.For(ShaderLook.Plain, lit, instanced: true, small: small);
             if (program is null)
             {
@@ -296,7 +302,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static float EffectValue(Runtime runtime, MeshRenderer r) =>
         r.ShaderEffect is null || r.Look == ShaderLook.Plain ? 0f : runtime.ShaderGlobals.GetFloat(r.ShaderEffect);
 
-    private void DrawOne(Runtime runtime, MeshRenderer r, float pixels, bool mirrored)
+    private void DrawOne(Runtime runtime, MeshRenderer r, int detail, bool mirrored)
     {
         WorldShader? program = _shaders.For(r.Look, r.Lit) ?? _shaders.For(ShaderLook.Plain, r.Lit);
         if (program is null) return;
@@ -305,7 +311,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         program.SetTexture(WorldShader.DefaultTexture);
         // A mirroring scale turns the mesh inside out: cull the other side for it.
         if (mirrored) { Rlgl.SetCullFace(RlCullFront); program.SetMirrored(true); }
-        Raylib.DrawMesh(_meshes.For(r.Shape, pixels), program.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
+        Raylib.DrawMesh(_meshes.At(r.Shape, detail), program.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
         if (mirrored) { Rlgl.SetCullFace(RlCullBack); program.SetMirrored(false); }
     }
 
@@ -377,36 +383,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         Vector3 right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, cameraRotation);
-        Rlgl.DisableDepthMask();
-        foreach (ParticleSystem ps in runtime.Effects.ParticleSystems)
-        {
-            if (ps.ParticleCount == 0) continue;
-            Rlgl.SetTexture(_dot.Id);
-            Rlgl.Begin(RlQuads);
-            foreach (ref readonly Particle p in ps.Particles)
-            {
-                float age = p.NormalizedAge;
-                float size = p.Size * Lerp(1f, ps.EndSizeFactor, age);
-                HostColor c = HostColor.Lerp(ps.StartColor, ps.EndColor, age);
-                Vector3 r = right * size, u = up * size;
-                Raylib_cs.Color rc = RaylibColors.From(c);
-                Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
-                Quad(p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _particles.Draw(runtime.Effects.ParticleSystems, right, up, _dot, _shaders.SoftDots);
         Rlgl.EnableDepthMask();
-    }
-
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
-    {
-        a = Mirror.Point(a); b = Mirror.Point(b); c = Mirror.Point(c); d = Mirror.Point(d);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
     private void DrawTexts(Runtime runtime, Vector3 eye, Quaternion cameraRotation)
@@ -480,6 +460,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _room?.Dispose();
         _images.Dispose();
+        _particles.Dispose();
         Raylib.UnloadTexture(_dot);
         _shaders.Dispose();
         _meshes.Dispose();

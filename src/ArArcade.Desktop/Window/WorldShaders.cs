@@ -66,11 +66,48 @@ internal sealed class WorldShaders : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
+    private const string DotVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * 2.0 - 1.0;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The soft dot's falloff worked out (one square root) instead of a bilinear texture fetch; it peaks
+    // at 0.74, as the dot texture does.
+    private const string DotFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float a = clamp(1.0 - length(fragTexCoord), 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * 0.74 * a * a * (3.0 - 2.0 * a));
+        }
+        """;
+
     public WorldShaders()
     {
         foreach (ShaderVariant v in Common) Get(v);
         Colours = Raylib.LoadShaderFromMemory(ColourVertex, ColourFragment);
+        SoftDots = Raylib.LoadShaderFromMemory(DotVertex, DotFragment);
     }
+
+    /// <summary>
+    /// For soft round blobs (contact shadows, particles): the vertex colour faded from the quad's
+    /// middle to nothing at its inscribed circle, as the dot texture is, without sampling it.
+    /// </summary>
+    public Shader SoftDots { get; }
 
     /// <summary>
     /// For untextured immediate geometry (lines, trails, the plane overlay): raylib's default program
@@ -149,6 +186,7 @@ internal sealed class WorldShaders : IDisposable
         foreach (WorldShader s in _compiled) s.Dispose();
         _compiled.Clear();
         Raylib.UnloadShader(Colours);
+        Raylib.UnloadShader(SoftDots);
         _programs.Clear();
     }
 }
