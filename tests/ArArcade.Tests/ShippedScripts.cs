@@ -14,4 +14,8 @@ public static class ShippedScripts
     }
 
     public static string Text(string file) => File.ReadAllText(PathOf(file));
+
+    /// <summary>The file names of every shipped script, in order.</summary>
+    public static IReadOnlyList<string> All() =>
+        Directory.GetFiles(Path.GetDirectoryName(PathOf("football-win.txt"))!, "*.txt").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 }

@@ -42,6 +42,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly List<float> _updateTimes = new();
     private readonly List<float> _cpuTimes = new();
     private readonly List<long> _drawAllocations = new();
+    private readonly List<int> _drawnObjects = new();
     // Frames that drew a scene for the first time since it loaded: the scene switch bench reads them.
     private readonly Dictionary<int, string> _loadFrames = new();
     private string? _loadedSinceLastFrame;
@@ -408,11 +409,18 @@ public sealed class DesktopWindow : IDisposable
         _frameClock.Restart();
         if (_options.FrameTimesPath is not null)
         {
+            // The start-up bench reads this: runtime start, window, fonts, the first scene and its first picture.
+            if (_frameTimes.Count == 1)
+            {
+                double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {sinceStart:F0} ms after the process started"));
+            }
             // The whole process's CPU (software GL's threads included) and what drawing allocated.
             TimeSpan cpu = Environment.CpuUsage.TotalTime;
             _cpuTimes.Add((float)(cpu - _lastCpu).TotalMilliseconds);
             _lastCpu = cpu;
             _drawAllocations.Add(drawAllocated);
+            _drawnObjects.Add(_world.DrawnObjects);
             if (_loadedSinceLastFrame is { } loaded) _loadFrames[_frameTimes.Count - 1] = loaded;
         }
         _loadedSinceLastFrame = null;
@@ -453,7 +461,7 @@ public sealed class DesktopWindow : IDisposable
         if (_options.FrameTimesPath is not { } path) return true;
         // One frame a line: its whole duration, the host's share of it (input to scene load; "-" when a
         // script stepped it), the process's CPU time in that frame (all threads), all in ms, and the
-        // bytes the drawing allocated on the main thread; a frame that first drew a newly loaded scene
+        // bytes the drawing allocated on the main thread, the objects drawn (after culling); a frame that first drew a newly loaded scene
         // ends with "loaded NAME" (its duration runs from the frame before the load to this one's end).
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         try
@@ -462,7 +470,8 @@ public sealed class DesktopWindow : IDisposable
                 t.ToString("0.###", inv),
                 i < _updateTimes.Count ? _updateTimes[i].ToString("0.###", inv) : "-",
                 i < _cpuTimes.Count ? _cpuTimes[i].ToString("0.###", inv) : "-",
-                i < _drawAllocations.Count ? _drawAllocations[i].ToString(inv) : "-") + (_loadFrames.TryGetValue(i, out string? scene) ? " loaded " + scene : "")));
+                i < _drawAllocations.Count ? _drawAllocations[i].ToString(inv) : "-",
+                i < _drawnObjects.Count ? _drawnObjects[i].ToString(inv) : "-") + (_loadFrames.TryGetValue(i, out string? scene) ? " loaded " + scene : "")));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

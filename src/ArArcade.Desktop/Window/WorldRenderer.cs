@@ -47,6 +47,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<TextMesh, (string Text, string[] Lines)> _textLines = new();
 
     private readonly PrintedImages _images;
+    private readonly VideoTextures _videos = new();
 
     public WorldRenderer(FontLibrary fonts, ArArcade.Host.Loop.HostLog log)
     {
@@ -180,6 +181,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float distance = MathF.Max(0.05f, Vector3.Distance(p, eye));
             float pixels = radius / distance * _pixelsPerRadian;
             bool mirrored = s.X * s.Y * s.Z < 0f;
+            if (r.Texture is { } picture)
+            {
+                DrawPicture(r, picture, pixels);
+                continue;
+            }
             if (r.IsTranslucent)
             {
                 _translucent.Add(new Translucent(distance, r, MeshKey(r.Shape, pixels), mirrored));
@@ -193,6 +199,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawOne(runtime, r, PrimitiveMeshes.Detail(r.Shape, pixels), mirrored);
         }
         DrawInstances();
+        _videos.EndFrame();
         DrawnObjects = drawn;
     }
 
@@ -313,6 +320,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (mirrored) { Rlgl.SetCullFace(RlCullFront); program.SetMirrored(true); }
         Raylib.DrawMesh(_meshes.At(r.Shape, detail), program.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
         if (mirrored) { Rlgl.SetCullFace(RlCullBack); program.SetMirrored(false); }
+    }
+
+    /// <summary>A mesh showing a render texture (a video's screen): the picture as it is, unlit and untinted.</summary>
+    private void DrawPicture(MeshRenderer r, RenderTexture picture, float pixels)
+    {
+        WorldShader? program = _shaders.Get(ShaderVariant.Unlit | ShaderVariant.Picture);
+        if (program is null) return;
+        program.SetEffectValue(0f);
+        program.SetColor(r.Color);
+        program.SetTexture(_videos.For(picture));
+        Raylib.DrawMesh(_meshes.For(r.Shape, pixels), program.Material, Mirror.Model(r.Transform, _meshes.Local(r.Shape)));
+        program.SetTexture(WorldShader.DefaultTexture);
     }
 
     private readonly record struct Translucent(float Distance, MeshRenderer Renderer, int MeshKey, bool Mirrored);
@@ -462,6 +481,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _images.Dispose();
         _particles.Dispose();
         Raylib.UnloadTexture(_dot);
+        _videos.Dispose();
         _shaders.Dispose();
         _meshes.Dispose();
     }

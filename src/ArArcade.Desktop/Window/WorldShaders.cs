@@ -33,6 +33,7 @@ internal sealed class WorldShaders : IDisposable
         ShaderVariant.Lit | ShaderVariant.Displacement,
         ShaderVariant.Lit | ShaderVariant.SciFi,
         ShaderVariant.Unlit | ShaderVariant.Hologram,
+        ShaderVariant.Unlit | ShaderVariant.Picture,
     };
 
     private readonly Dictionary<ShaderVariant, WorldShader?> _programs = new();

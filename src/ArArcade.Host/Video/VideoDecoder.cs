@@ -126,7 +126,9 @@ internal sealed class VideoDecoder : IDisposable
                 long made = DecodePass(info, w, h, total, out int exitCode);
                 total += made;
                 if (_cancel.IsCancellationRequested) return;
-                if (exitCode != 0)
+                // ffmpeg ends a stream the server broke off with success, having printed the error:
+                // that is an error too, not the video's end.
+                if (exitCode != 0 || _lastErrorLine is not null)
                 {
                     Fail(Reason(_lastErrorLine, exitCode), started: total > 0);
                     return;

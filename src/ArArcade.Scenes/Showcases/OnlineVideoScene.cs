@@ -13,7 +13,7 @@ using ArArcade.Scenes.Kit;
 namespace ArArcade.Scenes.Showcases;
 
 /// <summary>
-/// "OnlineVideo": a TV floating in the room in front of the phone plays a video streamed over HTTP, its
+/// "OnlineVideo": a TV panel floating in the room in front of the phone plays a video streamed over HTTP, its
 /// sound through the TV's audio source. The loader only points the player at the address and prepares
 /// it; playing once prepared, looping, the screen texture and the speaker are the player's settings here.
 /// </summary>
@@ -27,9 +27,9 @@ public static class OnlineVideoScene
     public const string LoaderName = "OnlineVideoLoader";
     public const string StatusName = "StatusText";
 
-    /// <summary>The screen's size in metres (16:9), 2.2 m in front of the phone.</summary>
-    public static readonly Vector2 ScreenSize = new(1.2f, 0.675f);
-    public const float Distance = 2.2f;
+    /// <summary>The screen's size in metres (16:9), 2.4 m in front of the phone.</summary>
+    public static readonly Vector2 ScreenSize = new(1.1f, 0.62f);
+    public const float Distance = 2.4f;
 
     public static void Build(SceneBuilder b) => Build(b, ShowcaseVideo.Url);
 
@@ -40,17 +40,15 @@ public static class OnlineVideoScene
         SceneObject cam = SceneKit.MainCamera(b, start.Position);
         cam.Transform.Rotation = start.Rotation;
 
-        // Where the phone looks at the start, upright, and never lower than a TV on a stand would be.
+        // A panel floating where the phone looks at the start (a phone starts out looking down at the
+        // floor, so the panel leans back to face it), in the lower middle of the screen, clear of the title.
         Vector3 look = Vector3.Transform(Vector3.UnitZ, start.Rotation);
-        Vector3 forward = new(look.X, 0, look.Z);
-        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         Vector3 at = start.Position + look * Distance;
-        at.Y = MathF.Max(at.Y, 0.8f);
+        at.Y = MathF.Max(at.Y, 0.5f);
         SceneObject tv = b.Object(TvName);
         tv.Transform.Position = at;
-        tv.Transform.Rotation = Angles.LookRotation(forward, Vector3.UnitY);
-        ModelKit.Part(tv, "Bezel", PrimitiveShape.Box, new Vector3(0, 0, 0.03f), new Vector3(ScreenSize.X + 0.06f, ScreenSize.Y + 0.06f, 0.05f), Color.FromBytes(22, 22, 26));
-        ModelKit.Part(tv, "Stand", PrimitiveShape.Box, new Vector3(0, -ScreenSize.Y / 2f - 0.06f, 0.05f), new Vector3(0.3f, 0.03f, 0.12f), Color.FromBytes(40, 40, 46));
+        tv.Transform.Rotation = Angles.LookRotation(at - start.Position, Vector3.UnitY);
+        ModelKit.Part(tv, "Bezel", PrimitiveShape.Box, new Vector3(0, 0, 0.03f), new Vector3(ScreenSize.X + 0.05f, ScreenSize.Y + 0.05f, 0.04f), Color.FromBytes(22, 22, 26));
 
         var picture = new RenderTexture(ShowcaseVideo.Width, ShowcaseVideo.Height);
         SceneObject screen = ModelKit.Empty(tv, ScreenName, new Vector3(0, 0, -0.002f));

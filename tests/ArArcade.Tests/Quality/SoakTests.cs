@@ -37,7 +37,7 @@ public class SoakTests
         AssertStillAnswersInput(session);
     }
 
-    private static void AssertSound(PlaySession session)
+    internal static void AssertSound(PlaySession session)
     {
         Assert.Empty(session.Runtime.Faults);
         IReadOnlyList<SceneObject> objects = session.Runtime.Objects;

@@ -87,6 +87,22 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void Link_taps_without_end_keep_only_the_latest_addresses()
+    {
+        // A headless soak taps the links thousands of times an hour: the record must not grow with them.
+        PlaySession hub = Hub();
+        string[] buttons = ["SiteButton", "FacebookButton", "InstagramButton", "YoutubeButton"];
+        const int taps = RecordingUrlOpener.MaxKept * 3 + 1;
+        for (int i = 0; i < taps; i++) hub.Click(buttons[i % buttons.Length]);
+        var opener = (RecordingUrlOpener)hub.Runtime.Services.UrlOpener;
+        Assert.Equal(taps, opener.Total);
+        Assert.Equal(RecordingUrlOpener.MaxKept, opener.Opened.Count);
+        // The last tap (index taps - 1, a site tap) is the newest kept.
+        Assert.Equal(new Uri(MenuLinks.DefaultSite), opener.Opened[^1]);
+        Assert.Equal(new Uri(MenuLinks.DefaultVideoChannel), opener.Opened[^2]);
+    }
+
+    [Fact]
     public void Hub_keeps_the_screen_awake_and_runs_the_shader_clock()
     {
         PlaySession hub = Hub().Frames(10);

@@ -172,8 +172,10 @@ public class VideoPlayerTests
 
         Assert.InRange(last, 0, TestVideo.Frames - 2);
         Assert.Equal(last, rig.Player.Frame);
-        Assert.True(rig.Player.Error is null || rig.Errors.Count == 1);
-        Assert.InRange(VideoLines(rig.Session), 0, 1);
+        // Said once, as a stop and not as the video's end.
+        string line = Assert.Single(rig.Session.Log.Lines, l => l.StartsWith("Video \"", StringComparison.Ordinal));
+        Assert.StartsWith($"Video \"{url}\" stopped: ", line);
+        Assert.Single(rig.Errors);
     }
 
     private static double MeanDifference(byte[] a, byte[] b)
