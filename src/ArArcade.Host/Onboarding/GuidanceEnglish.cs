@@ -8,7 +8,7 @@ internal static class GuidanceEnglish
         GuidanceText.Init => "Getting ready: hold the phone steady",
         GuidanceText.Motion => "Moving too fast: slow down",
         GuidanceText.Light => "Too dark: turn on a light",
-        GuidanceText.Features => "Nothing to see here: aim at the floor or a table",
+        GuidanceText.Features => "Not enough detail: aim at the floor or a table",
         GuidanceText.Unsupported => "This device cannot track the room",
         GuidanceText.None => "Tracking lost: move the phone slowly",
         GuidanceText.MoveDevice => "Move the phone slowly to find a surface",

@@ -12,7 +12,9 @@ namespace ArArcade.Scenes.Kit;
 /// over a surface until a surface is found, then "tap to place" with a tapping finger until the field
 /// is placed, and why tracking is lost whenever it is, in the player's language. It sits on its own canvas under the game's,
 /// in the lower middle of the screen (below the marker, above the bottom strip), has no buttons, and
-/// stays quiet while the start panel is up.
+/// stays quiet while the start panel is up. Its two labels (<see cref="OnboardingGuidance.InstructionText"/>
+/// and <see cref="OnboardingGuidance.ReasonText"/>) are auto-sized, so a localization component may give
+/// them another font and a larger maximum size.
 /// <code>
 /// OnboardingGuidance guidance = OnboardingKit.Add(b, placement, hud.StartPanel);
 /// </code>
@@ -61,7 +63,8 @@ public static class OnboardingKit
         guidance.MoveDeviceAnimation = moveDevice;
         guidance.TapToPlaceAnimation = tapToPlace;
         guidance.HoldWhileShown = startPanel;
-        // The texts in the player's language, with a face for its script on both lines.
+        // The texts in the player's language, with a face for its script on both lines; until they have
+        // loaded (a few frames) it shows its own English ones.
         guidance.Texts = LocalizationKit.Manager(b, instruction, reason);
         guidance.Localize = true;
         guidance.Enqueue(new UXHandle(GuidanceInstruction.MoveDevice, GuidanceGoal.FoundPlane));

@@ -10,6 +10,7 @@ using ArArcade.Scenes.Games.Birds;
 using ArArcade.Scenes.Games.Bowling;
 using ArArcade.Scenes.Games.Cricket;
 using ArArcade.Scenes.Games.Football;
+using ArArcade.Scenes.Games.Fruit;
 using ArArcade.Scenes.Games.MiniGolf;
 using ArArcade.Scenes.Games.Rugby;
 using ArArcade.Scenes.Kit;
@@ -89,6 +90,7 @@ public class OnboardingGuidanceTests
     [InlineData(MiniGolfScene.Name)]
     [InlineData(ArcheryScene.Name)]
     [InlineData(BirdsShooterScene.Name)]
+    [InlineData(FruitNinjaScene.Name)]
     public void Every_placed_game_guides_to_placement_and_is_quiet_after_it(string scene)
     {
         // A surface is found behind the start panel: once it closes, "move the device" is already met.

@@ -112,6 +112,7 @@ public static class FruitNinjaScene
 
         GameHud.Bind(hud.StartButton, placement, nameof(FruitNinjaARPlacement.PlayTheGame));
         GameHud.Bind(hud.ReplayButton, gun, nameof(Gun.restartGame));
+        OnboardingKit.Add(b, placement, hud.StartPanel);
     }
 
     /// <summary>The cross at the screen's centre: four ticks and a dot, outlined dark so they read over a white ceiling.</summary>
