@@ -36,6 +36,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly ScenePicker _picker;
+    private readonly ArDebugOverlay _debug;
     private readonly DeviceRig _rig;
     private readonly RaylibAudioDevice? _audio;
     private readonly List<float> _frameTimes = new();
@@ -117,6 +118,7 @@ public sealed class DesktopWindow : IDisposable
         _world.SetRoom(runtime.ArSession.Room);
         _ui = new UiRenderer(_fonts);
         _picker = new ScenePicker(_fonts);
+        _debug = new ArDebugOverlay(_fonts);
         _rig = new DeviceRig(runtime.ArSession.StartPose);
         _body = new RoomBody(runtime.ArSession.Room);
         _input = new RaylibInputSource(_rig);
@@ -349,6 +351,7 @@ public sealed class DesktopWindow : IDisposable
             switch (press.Key)
             {
                 case KeyboardKey.F1: _picker.Toggle(); break;
+                case KeyboardKey.F2: _debug.Toggle(); break;
                 case KeyboardKey.Escape: _picker.Close(); break;
                 case KeyboardKey.F12: _pendingScreenshot = Screenshot.DefaultPath(createFolder: true); break;
                 // A script's run is recorded with --record; F9 records live play.
@@ -381,7 +384,10 @@ public sealed class DesktopWindow : IDisposable
         Pose phone = runtime.ArSession.DevicePose ?? runtime.ArSession.StartPose;
         bool roomShows = !UiRenderer.CoversScreen(runtime);
         if (roomShows) _world.Draw(runtime, runtime.MainCamera, phone.Position, phone.Rotation);
+        // The debug view lies on the room, under the app's UI; its panel over everything.
+        if (roomShows) _debug.DrawOnRoom(runtime);
         _ui.Draw(runtime);
+        _debug.DrawPanel(runtime);
         if (_recorder is not null) DrawRecordingDot();
         if (roomShows && _options.Script is null && runtime.MainCamera is { DeviceControlled: true } && _body.IsViewBlocked(_rig.Pose)) DrawHint(BlockedViewHint);
         string? picked = _picker.DrawAndPick(runtime.Scenes.Catalogue.Names, runtime.Scenes.ActiveSceneName, runtime.Screen.Width, runtime.Screen.Height, _input.QuickTap);

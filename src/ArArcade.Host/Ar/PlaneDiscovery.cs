@@ -73,6 +73,26 @@ public sealed class PlaneDiscovery
         return false;
     }
 
+    /// <summary>The discoverable surface at an index (0 up to <see cref="SurfaceCount"/>), for views of the scan.</summary>
+    public RoomSurface SurfaceAt(int surface) => _grids[surface].Surface;
+
+    public int CellCountOf(int surface) => _grids[surface].CellCount;
+
+    /// <summary>How far a cell of a surface is learnt: 0 never seen, 1 known.</summary>
+    public float CellProgress(int surface, int cell)
+    {
+        SurfaceGrid g = _grids[surface];
+        return g.Seen[cell] >= g.Need[cell] ? 1f : g.Seen[cell] / g.Need[cell];
+    }
+
+    /// <summary>A cell's rectangle in its surface's plane: local x and z in metres from the surface's centre.</summary>
+    public (Vector2 Min, Vector2 Max) CellRect(int surface, int cell)
+    {
+        SurfaceGrid g = _grids[surface];
+        int r = cell / g.Cols, c = cell % g.Cols;
+        return (new Vector2(g.CellX0(c), g.CellZ0(r)), new Vector2(g.CellX1(c), g.CellZ1(r)));
+    }
+
     /// <summary>One AR update: learn what the camera sees during <paramref name="deltaSeconds"/>.</summary>
     public void Update(Vector3 cameraPosition, Quaternion cameraRotation, float fieldOfViewDegrees, float aspect, float deltaSeconds)
     {

@@ -81,13 +81,24 @@ public sealed class SessionTracking
     public void LoseFor(float seconds)
     {
         if (!(seconds > 0f)) return;
+        LossAsked?.Invoke(seconds);
         _lostFor = MathF.Max(_lostFor, seconds);
         State = TrackingState.None;
         Reason = NotTrackingReason.None;
     }
 
     /// <summary>The phone was put somewhere rather than moved there (a script's jump, a reset of the view): not counted as motion.</summary>
-    public void NoteJump() => _jumped = true;
+    public void NoteJump()
+    {
+        _jumped = true;
+        JumpNoted?.Invoke();
+    }
+
+    /// <summary>Raised by <see cref="NoteJump"/>: a session recording writes down the jumps made between frames.</summary>
+    public event Action? JumpNoted;
+
+    /// <summary>Raised by <see cref="LoseFor"/> with its seconds: a session recording writes down the drop-outs asked for between frames.</summary>
+    public event Action<float>? LossAsked;
 
     internal void Update(SimulatedRoom room, Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float aspect, float deltaSeconds)
     {

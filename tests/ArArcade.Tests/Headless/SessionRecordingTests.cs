@@ -61,16 +61,31 @@ public class SessionRecordingTests
             if (i is >= 100 and < 140) ScriptedCards.Card(session, "Card4").SlideTo(new Vector3(0.5f - (i - 100) * 0.0045f, 0.42f, 1.9f));
             if (i == 150) session.Input.Press(new Vector2(10f, 10f));
             if (i == 155) session.Input.Cancel();
+            // Between frames the phone is put elsewhere (not swept there), and tracking drops out a while.
+            if (i == 170) session.Runtime.ArSession.Tracking.NoteJump();
+            if (i is >= 170 and < 175) session.Input.SetDevicePose(new Pose(start + new Vector3(0.6f, 0f, 0f), look));
+            if (i == 200) session.Runtime.ArSession.Tracking.LoseFor(0.3f);
             session.StepFrame(Dt());
         }
         Assert.True(session.IsActive("SumObject(Clone)"), "the slid card never reached its partner: the session did not play");
         session.OpenPicked("Football");
-        for (int i = 0; i < 30; i++) session.StepFrame(Dt());
+        for (int i = 0; i < 150; i++)
+        {
+            // A drop-out while the floor is being scanned holds the planes back.
+            if (i == 3) session.Runtime.ArSession.Tracking.LoseFor(1f);
+            session.StepFrame(Dt());
+        }
+        Assert.NotEmpty(session.Runtime.ArSession.Planes);
+        // Put somewhere else just before the end: a jump, which tracking does not take for a fast move.
+        session.Runtime.ArSession.Tracking.NoteJump();
+        session.Input.SetDevicePose(new Pose(new Vector3(-1f, 1.3f, 0f), look));
+        session.StepFrame(Dt()).StepFrame(Dt());
+        Assert.Equal(TrackingState.Tracking, session.Runtime.ArSession.Tracking.State);
         recorder.Stop();
         string recorded = Dump(session);
         string script = Script(recorder);
 
-        Assert.Equal(270, recorder.Frames);
+        Assert.Equal(392, recorder.Frames);
         Assert.Equal(recorded, Replay(script));
         // The replay starts from the recording's own seed, whatever the session it plays on was made with.
         Assert.Equal(recorded, Replay(script, sessionSeed: 99));
@@ -140,6 +155,7 @@ public class SessionRecordingTests
     [InlineData("device pose 0 1 0 0 0 0 1 later", "line 1: unexpected 'later' at the end of the line")]
     [InlineData("card Card4 place 0 0", "line 1: missing z")]
     [InlineData("open", "line 1: missing scene name")]
+    [InlineData("device jump now", "line 1: unexpected 'now' at the end of the line")]
     public void A_malformed_recording_line_is_reported_with_its_reason(string script, string expected)
     {
         var ex = Assert.Throws<SessionScriptException>(() => SessionScript.Parse(script));

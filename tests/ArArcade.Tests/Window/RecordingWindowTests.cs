@@ -91,6 +91,74 @@ public class RecordingWindowTests
         }
     }
 
+    [WindowFact]
+    public void F2_lays_the_ar_debug_view_over_the_picture_and_takes_it_off_again()
+    {
+        string folder = Directory.CreateTempSubdirectory("ararcade-debug").FullName;
+        try
+        {
+            using WindowProgram program = WindowProgram.StartIn(folder, "--scene", "Football", "--room", "living-room");
+            string window = WindowProgram.WaitForWindowOf(program);
+            WindowProgram.XDoTool("windowfocus", "--sync", window);
+            // Start, so that the floor is scanned behind the heat map.
+            Tap(window, 270, 617);
+            Thread.Sleep(2000);
+            PngImage Shot()
+            {
+                int before = program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal));
+                WindowProgram.XDoTool("key", "F12");
+                for (int i = 0; i < 50 && program.Output.Split('\n').Count(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal)) == before; i++) Thread.Sleep(100);
+                return PngImage.Load(program.Output.Split('\n').Last(l => l.StartsWith("Saved screenshot ", StringComparison.Ordinal))["Saved screenshot ".Length..].Trim());
+            }
+            PngImage plain = Shot();
+            WindowProgram.XDoTool("key", "F2");
+            Thread.Sleep(300);
+            PngImage overlaid = Shot();
+            WindowProgram.XDoTool("key", "F2");
+            Thread.Sleep(300);
+            PngImage again = Shot();
+
+            // The panel darkens the top of the screen and its lines are bright on it; the heat map tints the floor.
+            Assert.True(Mean(overlaid, 0, 0, 540, 120) < Mean(plain, 0, 0, 540, 120) - 20, "no panel at the top");
+            Assert.True(overlaid.CountBright(0, 0, 540, 120, threshold: 150) > 200, "the panel has no text");
+            Assert.True(Share(plain, overlaid, 0, 500, 540, 850) > 0.3, "no heat map on the floor");
+            Assert.True(Share(plain, again, 0, 0, 540, 960) < 0.1, "F2 again did not take the overlay off");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static double Mean(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y += 2)
+            for (int x = x0; x < x1; x += 2)
+            {
+                var (r, g, b) = image[x, y];
+                sum += (r + g + b) / 3.0;
+                n++;
+            }
+        return sum / n;
+    }
+
+    /// <summary>The share of pixels that changed clearly between two pictures in a rectangle.</summary>
+    private static double Share(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
+    {
+        int changed = 0, total = 0;
+        for (int y = y0; y < y1; y += 4)
+            for (int x = x0; x < x1; x += 4)
+            {
+                var (r1, g1, b1) = a[x, y];
+                var (r2, g2, b2) = b[x, y];
+                total++;
+                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 40) changed++;
+            }
+        return changed / (double)total;
+    }
+
     private static void Tap(string window, int x, int y)
     {
         WindowProgram.XDoTool("mousemove", "--window", window, x.ToString(), y.ToString());

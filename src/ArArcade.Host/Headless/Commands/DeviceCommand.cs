@@ -10,15 +10,16 @@ namespace ArArcade.Host.Headless.Commands;
 /// (turn it right by YAW and down by PITCH degrees). Moves are spread over S game seconds, a step a frame.
 /// <c>device pose X Y Z QX QY QZ QW</c> gives the exact pose (a position and a rotation quaternion) the
 /// next frame reads, as a recording does; with <c>now</c> the camera takes it at once, as after <c>device at</c>.
+/// <c>device jump</c> tells tracking that the phone's next move is a jump (put there, not swept there).
 /// </summary>
 internal sealed class DeviceCommand : IScriptCommand
 {
     public string Name => "device";
-    public string Usage => "device at X Y Z look X Y Z | device move DX DY DZ over SECONDS | device turn YAW PITCH over SECONDS | device pose X Y Z QX QY QZ QW [now]";
+    public string Usage => "device at X Y Z look X Y Z | device move DX DY DZ over SECONDS | device turn YAW PITCH over SECONDS | device pose X Y Z QX QY QZ QW [now] | device jump";
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string kind = args.Choice("how to move the device", "at", "move", "turn", "pose");
+        string kind = args.Choice("how to move the device", "at", "move", "turn", "pose", "jump");
         ScriptAction action;
         switch (kind)
         {
@@ -39,6 +40,9 @@ internal sealed class DeviceCommand : IScriptCommand
                 action = c => c.Session.DeviceMove(delta, seconds);
                 break;
             }
+            case "jump":
+                action = c => c.Session.Runtime.ArSession.Tracking.NoteJump();
+                break;
             case "pose":
             {
                 var pose = new Pose(Vector(args, "x", "y", "z"), new Quaternion(args.Number("qx"), args.Number("qy"), args.Number("qz"), args.Number("qw")));

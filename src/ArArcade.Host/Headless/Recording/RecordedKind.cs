@@ -11,6 +11,8 @@ internal enum RecordedKind : byte
     Key,
     DevicePose,
     DevicePoseNow,
+    DeviceJump,
+    TrackingLost,
     CardPlace,
     Seed,
     Size,

@@ -58,6 +58,8 @@ public sealed class SessionRecorder
         var recorder = new SessionRecorder(session);
         session.Runtime.Input.Source = recorder._source;
         session.Runtime.Scenes.SceneLoaded += recorder.OnSceneLoaded;
+        session.Runtime.ArSession.Tracking.JumpNoted += recorder.OnJump;
+        session.Runtime.ArSession.Tracking.LossAsked += recorder.OnLoss;
         session.Recorder = recorder;
         recorder._recording = true;
         var runtime = session.Runtime;
@@ -90,6 +92,8 @@ public sealed class SessionRecorder
         _recording = false;
         var runtime = _session.Runtime;
         runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+        runtime.ArSession.Tracking.JumpNoted -= OnJump;
+        runtime.ArSession.Tracking.LossAsked -= OnLoss;
         if (ReferenceEquals(runtime.Input.Source, _source)) runtime.Input.Source = _source.Inner;
         if (ReferenceEquals(_session.Recorder, this)) _session.Recorder = null;
     }
@@ -168,6 +172,21 @@ public sealed class SessionRecorder
         if (!_recording) return;
         Sync();
         Add(new RecordedEvent { Kind = RecordedKind.Open, Name = scene });
+    }
+
+    // Tracking told between frames that the phone was put somewhere, or to drop out: the replay must be told too.
+    private void OnJump()
+    {
+        if (!_recording || _inFrame) return;
+        Sync();
+        Add(new RecordedEvent { Kind = RecordedKind.DeviceJump });
+    }
+
+    private void OnLoss(float seconds)
+    {
+        if (!_recording || _inFrame) return;
+        Sync();
+        Add(new RecordedEvent { Kind = RecordedKind.TrackingLost, A = seconds });
     }
 
     private void OnSceneLoaded(string scene)
@@ -285,6 +304,8 @@ public sealed class SessionRecorder
         RecordedKind.Key => $"key {KeyNames[e.I]} {(e.J != 0 ? "down" : "up")}",
         RecordedKind.DevicePose => $"device pose {Text(e.A)} {Text(e.B)} {Text(e.C)} {Text(e.D)} {Text(e.E)} {Text(e.F)} {Text(e.G)}",
         RecordedKind.DevicePoseNow => $"device pose {Text(e.A)} {Text(e.B)} {Text(e.C)} {Text(e.D)} {Text(e.E)} {Text(e.F)} {Text(e.G)} now",
+        RecordedKind.DeviceJump => "device jump",
+        RecordedKind.TrackingLost => $"tracking lost {Text(e.A)}",
         RecordedKind.CardPlace => $"card {Quote(e.Name!)} place {Text(e.A)} {Text(e.B)} {Text(e.C)}",
         RecordedKind.Seed => $"seed {e.I.ToString(CultureInfo.InvariantCulture)}",
         RecordedKind.Size => $"size {e.I.ToString(CultureInfo.InvariantCulture)} {e.J.ToString(CultureInfo.InvariantCulture)}",
