@@ -292,8 +292,11 @@ internal sealed class VideoDecoder : IDisposable
             process.WaitForExitAsync(_cancel.Token).GetAwaiter().GetResult();
             exitCode = process.ExitCode;
             lock (_gate) _process = null;
-            // The last of the sound may still be on its way.
-            audioThread?.Join(TimeSpan.FromSeconds(2));
+            // ffmpeg is gone, so nothing more connects: a sound reader still waiting for it gives up.
+            listener?.Dispose();
+            // The last of the sound may still be on its way (held back while the player is paused): the
+            // next pass must not write into the sound ring beside it.
+            while (audioThread is not null && !audioThread.Join(100)) _cancel.Token.ThrowIfCancellationRequested();
             return made;
         }
         finally

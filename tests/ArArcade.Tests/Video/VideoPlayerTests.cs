@@ -16,7 +16,11 @@ namespace ArArcade.Tests.Video;
 /// </summary>
 public class VideoPlayerTests
 {
-    private sealed record Rig(PlaySession Session, VideoPlayer Player, AudioSource Speaker, RenderTexture Picture, List<string> Errors);
+    /// <summary>Ends its player's decoder when the test is done, so no ffmpeg outlives its test.</summary>
+    private sealed record Rig(PlaySession Session, VideoPlayer Player, AudioSource Speaker, RenderTexture Picture, List<string> Errors) : IDisposable
+    {
+        public void Dispose() => Player.Stop();
+    }
 
     private static Rig Load(string? url, Action<VideoPlayer>? configure = null)
     {
@@ -46,7 +50,7 @@ public class VideoPlayerTests
     public void Streams_the_frames_in_their_colours_and_the_sound_to_the_audio_source()
     {
         // Sound off and going straight to the device: the loader must switch both to the audio source.
-        Rig rig = Load(TestVideo.Url, p =>
+        using Rig rig = Load(TestVideo.Url, p =>
         {
             p.AudioOutputMode = VideoAudioOutputMode.Direct;
             p.EnableAudioTrack(0, false);
@@ -84,7 +88,7 @@ public class VideoPlayerTests
     [InlineData(1f / 144)]
     public void Frames_follow_the_video_rate_whatever_the_app_frame_rate(float frameTime)
     {
-        Rig rig = Load(TestVideo.Url);
+        using Rig rig = Load(TestVideo.Url);
         Assert.True(TestVideo.StepUntil(rig.Session, () => rig.Player.IsPrepared));
         rig.Session.FrameTime = frameTime;
         // Real time as the game time, so that the decoder is never the one behind.
@@ -97,7 +101,7 @@ public class VideoPlayerTests
     [InlineData(false)]
     public void Plays_on_past_the_end_when_looping_and_stops_on_the_last_frame_otherwise(bool looping)
     {
-        Rig rig = Load(TestVideo.Url, p => p.IsLooping = looping);
+        using Rig rig = Load(TestVideo.Url, p => p.IsLooping = looping);
         rig.Session.FrameTime = 0.02f;
         Assert.True(TestVideo.StepUntil(rig.Session, () => rig.Player.IsPrepared));
         if (looping)
@@ -129,7 +133,7 @@ public class VideoPlayerTests
     public void An_address_that_cannot_play_says_why_in_one_line_and_the_app_carries_on(string? url, bool noFfmpeg, string reason)
     {
         url = url?.Replace("{server}", $"http://127.0.0.1:{TestVideo.Server.Port}");
-        Rig rig = Load(url, p => { if (noFfmpeg) p.ToolSearchPath = "/nonexistent-tools"; });
+        using Rig rig = Load(url, p => { if (noFfmpeg) p.ToolSearchPath = "/nonexistent-tools"; });
         Assert.True(TestVideo.StepUntil(rig.Session, () => rig.Player.Error is not null), "no error came");
         rig.Session.Frames(120);
 
@@ -164,7 +168,7 @@ public class VideoPlayerTests
             }
         });
         string url = $"http://127.0.0.1:{((IPEndPoint)cut.LocalEndpoint).Port}/pattern.mp4";
-        Rig rig = Load(url);
+        using Rig rig = Load(url);
         Assert.True(TestVideo.StepUntil(rig.Session, () => rig.Player.Frame >= 0 || rig.Player.Error is not null), "nothing arrived");
         Assert.True(TestVideo.StepUntil(rig.Session, () => !rig.Player.IsPlaying, pauseMs: 5), "it never ended");
         long last = rig.Player.Frame;
