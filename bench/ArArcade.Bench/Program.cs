@@ -29,6 +29,8 @@ if (args.Length > 0 && args[0] == "startup") return ArArcade.Bench.Startup.Start
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);
 // "recorder" prints what recording a session costs a frame, what it allocates and what writing it costs.
 if (args.Length > 0 && args[0] == "recorder") return ArArcade.Bench.Headless.RecorderBench.Run();
+// "interior" plays the interior showcase's phases (standing, walking, into a wall, the pointer on a drawer, a door swinging).
+if (args.Length > 0 && args[0] == "interior") return ArArcade.Bench.Games.InteriorBench.Run();
 // "controller" prints the character controller's cost per frame (open floor, along a wall, in a corner, over a strip).
 if (args.Length > 0 && args[0] == "controller") return CharacterControllerBench.Run();
 BenchmarkSwitcher.FromAssembly(typeof(ScenePlayBench).Assembly).Run(args);

@@ -302,8 +302,9 @@ public sealed class DesktopWindow : IDisposable
             // Shift and a drag slide a printed card; meanwhile the finger is not the app's.
             _cards.Update(runtime, allowed: !_picker.IsOpen);
             _input.Suspended = _picker.IsOpen || _cards.Active;
-            // A scene that drives its own camera (the interior walker) takes the keys; the phone waits.
-            _rig.Update(dt, acceptInput: !_picker.IsOpen && runtime.MainCamera?.DeviceControlled != false, _body);
+            // A scene that drives its own camera (the interior walker) takes the keys; the phone only turns,
+            // and the scene reads the turn as its look control.
+            _rig.Update(dt, acceptInput: !_picker.IsOpen, _body, walk: runtime.MainCamera?.DeviceControlled != false);
             // F9 may have started a recording: the session is a new one.
             runtime = Runtime;
             _updateClock.Restart();
@@ -438,12 +439,12 @@ public sealed class DesktopWindow : IDisposable
         _loadedSinceLastFrame = scene;
     }
 
-    /// <summary>The red dot of a recording, in the top right corner.</summary>
+    /// <summary>The red dot of a recording, at the top in the middle (the corners hold the app's buttons).</summary>
     private void DrawRecordingDot()
     {
         float scale = MathF.Min(Runtime.Screen.Width / 540f, Runtime.Screen.Height / 960f);
-        float r = MathF.Max(5f, 9f * scale);
-        var centre = new Vector2(Runtime.Screen.Width - 2.5f * r, 2.5f * r);
+        float r = MathF.Max(4f, 7f * scale);
+        var centre = new Vector2(Runtime.Screen.Width / 2f, r + 7f * scale);
         Raylib.DrawCircleV(centre, r + 2f, new Raylib_cs.Color(255, 255, 255, 200));
         Raylib.DrawCircleV(centre, r, new Raylib_cs.Color(220, 30, 30, 255));
     }
