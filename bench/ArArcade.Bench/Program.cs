@@ -21,6 +21,8 @@ if (args.Length > 0 && args[0] == "minigolf") return ArArcade.Bench.Games.MiniGo
 if (args.Length > 0 && args[0] == "cricket") return ArArcade.Bench.Games.CricketBench.Run(args.Length > 1 && int.TryParse(args[1], out int throws) && throws > 0 ? throws : 300);
 // "space" plays the space shooter: the start panel, one ship firing, the full fight of three ships and the player tapping.
 if (args.Length > 0 && args[0] == "space") return ArArcade.Bench.Games.SpaceShooterBench.Run();
+// "fruit" plays whole fruit shooter games (fruit shot at the ring, or left to burst) and prints their frame costs.
+if (args.Length > 0 && args[0] == "fruit") return ArArcade.Bench.Games.FruitShooterBench.Run();
 // "soak [game minutes] [scene …]" plays inside every scene for game hours and prints faults, objects and memory.
 if (args.Length > 0 && args[0] == "soak") return ArArcade.Bench.Soak.GameSoakBench.Run(args[1..]);
 // "startup" times the start to the hub's first frame and every hub button to its game's first frame, headless.
