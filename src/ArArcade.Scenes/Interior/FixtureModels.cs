@@ -112,7 +112,7 @@ public static class FixtureModels
         var (obj, _) = Fixture<Drawer_Pull_Zopp>(b, parent, name, front, Vector3.Zero, centre, size, "pull", player, open, close);
         ModelKit.Part(obj, name + "Front", PrimitiveShape.Box, Vector3.Zero, new Vector3(size.X, size.Y, 0.02f), face);
         ModelKit.Part(obj, name + "Handle", PrimitiveShape.Box, new Vector3(0f, size.Y * 0.2f, -0.025f), new Vector3(size.X * 0.45f, 0.02f, 0.02f), Handle);
-        Color inside = ModelKitShade(face, 0.8f);
+        Color inside = FlatPlan.Shade(face, 0.8f);
         ModelKit.Part(obj, name + "Floor", PrimitiveShape.Box, new Vector3(0f, -size.Y / 2f + 0.02f, size.Z / 2f), new Vector3(size.X - 0.04f, 0.012f, size.Z - 0.02f), inside);
         ModelKit.Part(obj, name + "Side L", PrimitiveShape.Box, new Vector3(-size.X / 2f + 0.02f, -0.01f, size.Z / 2f), new Vector3(0.012f, size.Y - 0.05f, size.Z - 0.02f), inside);
         ModelKit.Part(obj, name + "Side R", PrimitiveShape.Box, new Vector3(size.X / 2f - 0.02f, -0.01f, size.Z / 2f), new Vector3(0.012f, size.Y - 0.05f, size.Z - 0.02f), inside);
@@ -139,6 +139,4 @@ public static class FixtureModels
         ModelKit.Part(obj, name + "Leaf", PrimitiveShape.Box, centre, new Vector3(MathF.Abs(reach) - 0.004f, 0.03f, depth), wood);
         return obj;
     }
-
-    private static Color ModelKitShade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 }
