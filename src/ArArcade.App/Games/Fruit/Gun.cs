@@ -65,7 +65,8 @@ public sealed class Gun : ScriptComponent
             if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began) Shoot();
             return;
         }
-        CountDown.Enabled = false;
+        // The count stays on screen at 0 beside the result, as the other games' clocks do; a hidden label
+        // would leave the HUD's "Time left" cell blank.
         resultPanel.SetActive(true);
         _resultLabel?.SetNumber(playerScore);
         fruitUpShooter.pauseGame = true;
@@ -91,8 +92,8 @@ public sealed class Gun : ScriptComponent
         Score.SetNumber(playerScore);
     }
 
-    /// <summary>Whole seconds left, truncated toward zero (0 through the last second).</summary>
-    private int SecondsLeft() => (int)(gamePlayTimeDuration - spentTime);
+    /// <summary>Whole seconds left, truncated toward zero (0 through the last second and after the end).</summary>
+    private int SecondsLeft() => Math.Max(0, (int)(gamePlayTimeDuration - spentTime));
 
     private TextLabel? ResultLabel() =>
         resultPanel.Transform.ChildCount > 1 ? resultPanel.Transform.GetChild(1).SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) : null;

@@ -213,7 +213,9 @@ public class FruitPlayTests
         p.Session.Frames(1);
         Assert.True(p.Session.IsActive("ResultPanel"));
         Assert.Equal("20", p.Session.Text("ResultText"));
-        Assert.False(p.Session.Find("CountDownText").GetComponent<ArArcade.Host.Ui.TextLabel>()!.Enabled);
+        // The clock beside the result reads 0, not a blank cell.
+        Assert.True(p.Session.Find("CountDownText").GetComponent<ArArcade.Host.Ui.TextLabel>()!.Enabled);
+        Assert.Equal("0", p.Session.Text("CountDownText"));
 
         // Time is up: taps do not fire, nothing more goes up.
         int lines = p.Session.Log.Lines.Count(l => l.StartsWith(FruitUpShooter.ShootLog, StringComparison.Ordinal));
@@ -222,6 +224,8 @@ public class FruitPlayTests
         Assert.DoesNotContain(p.Session.Runtime.Objects, o => o.Name == ShotTemplate.Name + "(Clone)");
         Assert.Equal(lines, p.Session.Log.Lines.Count(l => l.StartsWith(FruitUpShooter.ShootLog, StringComparison.Ordinal)));
         Assert.Equal(timer, p.Launcher.time);
+        // Seconds past the end, the clock has not run below zero.
+        Assert.Equal("0", p.Session.Text("CountDownText"));
 
         // Play again: a new 10 s game; the score label keeps the old total until the first hit.
         p.Session.Click("ReplayButton");
