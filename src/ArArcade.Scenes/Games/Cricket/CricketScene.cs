@@ -71,6 +71,13 @@ public static class CricketScene
             .Set("m_PlacedTemplate", field)
             .Set("console", hud.Guide);
 
+        // The placement runs from the scene's start, so its guide line and the placing hint would speak
+        // behind the start panel; as in the other games they wait for Start.
+        foreach (SceneObject line in new[] { hud.Guide.SceneObject, tapToPlace })
+        {
+            line.AddComponent<HiddenWhileShown>().Panel = hud.StartPanel;
+        }
+
         GameHud.Bind(hud.StartButton, manager, nameof(CricketGameManager.GameStart));
         GameHud.Bind(hud.ReplayButton, manager, nameof(CricketGameManager.PlayAgain));
         OnboardingKit.Add(b, placement, hud.StartPanel);

@@ -8,6 +8,33 @@ namespace ArArcade.Tests.Games.Cricket;
 
 public class CricketPlayTests
 {
+    private static bool Shows(CricketPlayer p, string name)
+    {
+        if (p.Session.TryFind(name) is not { ActiveInHierarchy: true } o) return false;
+        return o.GetComponent<ArArcade.Host.Ui.TextLabel>()!.Enabled && o.GetComponent<ArArcade.Host.Ui.TextLabel>()!.Text.Length > 0;
+    }
+
+    [Fact]
+    public void The_placing_guide_and_hint_stay_blank_behind_the_start_panel_and_speak_from_Start_until_the_pitch_stands()
+    {
+        // The ring is already found behind the panel: the placement runs from the scene's start.
+        CricketPlayer p = CricketPlayer.Load(seed: 4);
+        p.Session.Frames(30);
+        Assert.True(p.Session.IsActive("StartPanel"));
+        Assert.False(Shows(p, "GuideText"), "the guide line spoke behind the start panel");
+        Assert.False(Shows(p, "TapToPlaceText"), "the placing hint showed behind the start panel");
+
+        p.Session.Click("StartButton").Frames(2);
+        Assert.True(Shows(p, "GuideText"), "no guide line after Start");
+        Assert.Equal("Tap to place", p.Session.Text("GuideText"));
+        Assert.True(Shows(p, "TapToPlaceText"), "no placing hint after Start");
+
+        p.Session.Tap(new Vector2(270, 700)).Frames(2);
+        Assert.True(p.Session.IsActive(CricketPlayer.FieldName));
+        Assert.False(Shows(p, "GuideText"));
+        Assert.False(Shows(p, "TapToPlaceText"));
+    }
+
     [Fact]
     public void Before_the_pitch_stands_no_ball_hangs_and_taps_change_nothing_then_a_placed_pitch_brings_the_first_ball()
     {
