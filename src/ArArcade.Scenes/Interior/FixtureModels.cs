@@ -56,12 +56,16 @@ public static class FixtureModels
         return obj;
     }
 
-    /// <summary>A glass door hinged at <paramref name="hinge"/>, its leaf along +z, swinging by <paramref name="swing"/> degrees.</summary>
-    public static SceneObject GlassDoor(SceneBuilder b, SceneObject parent, string name, Vector3 hinge, float width, float height, float swing, Transform player)
+    /// <summary>
+    /// A glass door hinged at <paramref name="hinge"/>, its leaf along local +z turned by <paramref name="yaw"/>
+    /// degrees when shut (0: along +z, 90: along +x), swinging by <paramref name="swing"/> degrees from there.
+    /// </summary>
+    public static SceneObject GlassDoor(SceneBuilder b, SceneObject parent, string name, Vector3 hinge, float width, float height, float swing, Transform player, float yaw = 0f)
     {
-        var (open, close) = Swing("BRGlassDoorOpen", "BRGlassDoorClose", Vector3.Zero, new Vector3(0f, swing, 0f));
+        var shut = new Vector3(0f, yaw, 0f);
+        var (open, close) = Swing("BRGlassDoorOpen", "BRGlassDoorClose", shut, new Vector3(0f, yaw + swing, 0f));
         Vector3 centre = new(0f, height / 2f, width / 2f);
-        var (obj, _) = Fixture<BRGlassDoor>(b, parent, name, hinge, Vector3.Zero, centre, new Vector3(0.04f, height, width), "openandclose", player, open, close);
+        var (obj, _) = Fixture<BRGlassDoor>(b, parent, name, hinge, shut, centre, new Vector3(0.04f, height, width), "openandclose", player, open, close);
         const float rail = 0.07f;
         ModelKit.Part(obj, name + "Pane", PrimitiveShape.Box, centre, new Vector3(0.012f, height - 2f * rail, width - 2f * rail), Glass);
         ModelKit.Part(obj, name + "Top", PrimitiveShape.Box, new Vector3(0f, height - rail / 2f, width / 2f), new Vector3(0.04f, rail, width), Frame);

@@ -15,7 +15,7 @@ namespace ArArcade.Scenes.Interior;
 /// <summary>
 /// "Interior": a small flat at true scale, walked through in first person. Its 8 × 6 m hold a living room
 /// with a kitchen corner (oven and drawers in the counter, a drop-leaf table, a window over the sofa) and,
-/// through a glass door, a bedroom (a closet with two doors, a bedside drawer, a window). x runs from the
+/// through a glass door, a bedroom (a closet with two doors, a bedside drawer, a window, a glass door onto a balcony). x runs from the
 /// living room (-4) to the bedroom (4), z from the entrance wall (-3) to the back wall (3). The walker
 /// starts inside the entrance, facing into the flat; the camera is its head.
 /// </summary>
@@ -84,7 +84,7 @@ public static class InteriorScene
 
         float t = FlatPlan.WallThickness / 2f;
         p.WallAlongX("Entrance wall", -3f - t, -4.2f, 1.0f, Plaster);
-        p.WallAlongX("Bedroom front wall", -3f - t, 1.0f, 4.2f, BedroomPlaster);
+        p.WallAlongX("Bedroom front wall", -3f - t, 1.0f, 4.2f, BedroomPlaster, new FlatPlan.Opening(2.0f, 2.9f, 0f, 2.08f));
         p.WallAlongX("Back wall", 3f + t, -4.2f, 1.0f, Plaster);
         p.WallAlongX("Bedroom back wall", 3f + t, 1.0f, 4.2f, BedroomPlaster);
         p.WallAlongZ("Living wall", -4f - t, -3f, 3f, Plaster, new FlatPlan.Opening(-1.75f, -0.85f, 0.95f, 2.05f));
@@ -100,6 +100,19 @@ public static class InteriorScene
         p.Decor("Bedroom sill", new Vector3(3.93f, 0.93f, 1.25f), new Vector3(0.16f, 0.04f, 1.0f), SurfaceMaterial.Wood, White);
         p.Solid("Threshold", new Vector3(1.0f, 0.0075f, 0.45f), new Vector3(0.14f, 0.015f, 0.9f), SurfaceMaterial.Wood, Color.FromBytes(150, 110, 70));
         p.Decor("Door frame top", new Vector3(1.0f, 2.1f, 0.45f), new Vector3(0.16f, 0.05f, 1.0f), SurfaceMaterial.Wood, White);
+        // The bedroom's glass door onto a balcony: its slab and railing outside, and the rail keeps the walker on it.
+        p.Decor("Balcony door frame top", new Vector3(2.45f, 2.1f, -3.0f), new Vector3(1.0f, 0.05f, 0.16f), SurfaceMaterial.Wood, White);
+        p.Solid("Balcony", new Vector3(2.45f, -0.06f, -3.7f), new Vector3(2.2f, 0.12f, 1.2f), SurfaceMaterial.Stone, Color.FromBytes(170, 166, 158));
+        p.Solid("Balcony rail", new Vector3(2.45f, 1.0f, -4.27f), new Vector3(2.2f, 0.05f, 0.05f), SurfaceMaterial.Metal, Color.FromBytes(60, 62, 66));
+        p.Solid("Balcony rail left", new Vector3(1.37f, 1.0f, -3.7f), new Vector3(0.05f, 0.05f, 1.15f), SurfaceMaterial.Metal, Color.FromBytes(60, 62, 66));
+        p.Solid("Balcony rail right", new Vector3(3.53f, 1.0f, -3.7f), new Vector3(0.05f, 0.05f, 1.15f), SurfaceMaterial.Metal, Color.FromBytes(60, 62, 66));
+        p.Blocker("Balcony guard", new Vector3(2.45f, 0.55f, -4.27f), new Vector3(2.2f, 1.1f, 0.05f));
+        p.Blocker("Balcony guard left", new Vector3(1.37f, 0.55f, -3.7f), new Vector3(0.05f, 1.1f, 1.15f));
+        p.Blocker("Balcony guard right", new Vector3(3.53f, 0.55f, -3.7f), new Vector3(0.05f, 1.1f, 1.15f));
+        for (int i = 0; i < 9; i++)
+        {
+            p.Decor($"Balcony baluster {i + 1}", new Vector3(1.45f + i * 0.25f, 0.5f, -4.27f), new Vector3(0.025f, 1.0f, 0.025f), SurfaceMaterial.Metal, Color.FromBytes(60, 62, 66));
+        }
     }
 
     /// <summary>The kitchen corner: a counter along the back wall with the oven and two drawers, a fridge, wall cupboards.</summary>
@@ -229,6 +242,8 @@ public static class InteriorScene
 
         // The glass door in the partition swings into the bedroom.
         FixtureModels.GlassDoor(b, root, "GlassDoor", new Vector3(1.0f, 0.02f, 0.02f), 0.86f, 2.04f, 90f, player);
+        // The balcony door, in the bedroom's front wall, swings in.
+        FixtureModels.GlassDoor(b, root, "BalconyDoor", new Vector3(2.02f, 0.02f, -3.0f), 0.86f, 2.04f, -90f, player, yaw: 90f);
         // The windows swing inward.
         FixtureModels.Window(b, root, "LivingWindow", new Vector3(-4.0f, 0.96f, -1.74f), 0.88f, 1.08f, 80f, player);
         FixtureModels.Window(b, root, "BedroomWindow", new Vector3(4.0f, 0.96f, 1.69f), -0.88f, 1.08f, 80f, player);
