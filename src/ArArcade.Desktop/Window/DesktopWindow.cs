@@ -338,13 +338,15 @@ public sealed class DesktopWindow : IDisposable
         // A script's "size" sets the screen: the window follows, so what is drawn matches the layout.
         if (Runtime.Screen.Width != Raylib.GetScreenWidth() || Runtime.Screen.Height != Raylib.GetScreenHeight())
             Raylib.SetWindowSize(Runtime.Screen.Width, Runtime.Screen.Height);
-        HandleWindowKeys();
+        // The script owns the screen: a size the window reports (a resize the window manager applies late
+        // under load, a dragged corner) must not reach the replay, whose layout and view depend on it.
+        HandleWindowKeys(followWindowSize: false);
         Draw();
     }
 
-    private void HandleWindowKeys()
+    private void HandleWindowKeys(bool followWindowSize = true)
     {
-        if (Raylib.IsWindowResized()) Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (followWindowSize && Raylib.IsWindowResized()) Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // The queue of presses, not the key state: a quick tap can go down and up between two frames.
         _input.PollKeys();
         foreach (KeyPress press in _input.Pressed)
