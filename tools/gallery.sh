@@ -9,10 +9,13 @@
 #   result   before the result's own button is pressed, or where the script ends
 # A scene without a script plays its line of the table below ("shot NAME" takes a picture), or stands
 # still: start, and playing three seconds later.
-# Writes OUT/SCENE/NN-moment.png, OUT/index.html (every picture, by scene and moment) and, when
+# Then the onboarding guidance in each language of assets/localization/locales.json, in the basketball
+# game: "move the device" while the phone looks over the floor, "tap to place" once the ring shows.
+# Writes OUT/SCENE/NN-moment.png, OUT/guidance/CODE/N-moment.png, OUT/index.html (every picture, by scene and moment) and, when
 # ImageMagick's montage is there (apt-get install -y imagemagick; the script installs it when it can),
 # OUT/contact-sheet.png.
-#   tools/gallery.sh [OUT]        (default: gallery/)  SCENES="A;B" picks some, JOBS=3 windows at once
+#   tools/gallery.sh [OUT]   (default: gallery/)  SCENES="A;B" picks some scenes, LANGS="ja;hi" some
+#   languages (with SCENES and no LANGS: none), JOBS=3 windows at once
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 out="$(realpath -m "${1:-gallery}")"
@@ -77,13 +80,45 @@ play() { # scene
   fi
   echo "$scene: $(ls "$dir"/*.png 2>/dev/null | wc -l) pictures"
 }
-export -f play annotate
+# The guidance, one language a run.
+guidance() { # language code
+  local dir="$out/guidance/$1"
+  rm -rf "$dir"; mkdir -p "$dir"
+  cat >"$work/guidance-$1.txt" <<EOF
+language $1
+seed 7
+room basic-room
+scene BasketBall
+frames 2
+click StartButton
+device at 0 1.5 -1.5 look 0 1.6 1.3
+wait 1.5
+screenshot $dir/1-move-the-device.png
+device at 0 1.5 -1.5 look 0 0 1.3
+device turn -12 0 over 0.4
+device turn 24 0 over 0.8
+device turn -12 0 over 0.4
+wait 0.5
+screenshot $dir/2-tap-to-place.png
+EOF
+  ARARCADE_NO_BROWSER=1 xvfb-run -a -s "-screen 0 540x960x24" dotnet "$program" --script "$work/guidance-$1.txt" \
+    --width 540 --height 960 >"$dir/log.txt" 2>&1 || echo "guidance $1: the script did not end well (see $dir/log.txt)" >&2
+  echo "guidance $1: $(ls "$dir"/*.png 2>/dev/null | wc -l) pictures"
+}
+export -f play annotate guidance
 export out work program
 for scene in "${scenes[@]}"; do
   printf '%s\0' "$scene"
 done | TABLES="$(declare -p script_of plays)" xargs -0 -P "$jobs" -I{} bash -c 'eval "$TABLES"; play "$1"' _ {}
 
-# The contact sheet: every scene a row, its moments left to right.
+mapfile -t languages < <(grep -o '"code": *"[^"]*"' assets/localization/locales.json 2>/dev/null | sed 's/.*"\([^"]*\)"$/\1/')
+# LANGS="ja;hi" picks some; with SCENES and no LANGS, none.
+if [[ -n "${LANGS:-}" ]]; then IFS=';' read -r -a languages <<<"$LANGS"; elif [[ -n "${SCENES:-}" ]]; then languages=(); fi
+if (( ${#languages[@]} > 0 )); then
+  printf '%s\0' "${languages[@]}" | xargs -0 -P "$jobs" -I{} bash -c 'guidance "$1"' _ {}
+fi
+
+# The contact sheet: every scene a row, its moments left to right; then a row for each language.
 {
   echo '<!doctype html><meta charset="utf-8"><title>ArArcade gallery</title>'
   echo '<style>body{background:#111;color:#eee;font:14px sans-serif} td{vertical-align:top;padding:4px} img{width:180px;border:1px solid #444}</style><table>'
@@ -91,6 +126,11 @@ done | TABLES="$(declare -p script_of plays)" xargs -0 -P "$jobs" -I{} bash -c '
     dir="${scene// /_}"
     echo "<tr><th>$scene</th>"
     for f in "$out/$dir"/*.png; do [[ -e "$f" ]] && echo "<td><a href=\"$dir/${f##*/}\"><img src=\"$dir/${f##*/}\"></a><br>${f##*/}</td>"; done
+    echo "</tr>"
+  done
+  for lang in "${languages[@]}"; do
+    echo "<tr><th>guidance: $lang</th>"
+    for f in "$out/guidance/$lang"/*.png; do [[ -e "$f" ]] && echo "<td><a href=\"guidance/$lang/${f##*/}\"><img src=\"guidance/$lang/${f##*/}\"></a><br>${f##*/}</td>"; done
     echo "</tr>"
   done
   echo '</table>'
@@ -106,6 +146,14 @@ if command -v montage >/dev/null; then
       f="$(ls "$out/${scene// /_}/$n-"*.png 2>/dev/null | head -n 1 || true)"
       if [[ -n "$f" ]]; then files+=(-label "$scene: ${f##*/[0-9]-}" "$f"); else files+=(-label "" null:); fi
     done
+  done
+  # The languages five to a row: "move the device", then "tap to place".
+  for moment in 1 2; do
+    for lang in "${languages[@]}"; do
+      f="$(ls "$out/guidance/$lang/$moment-"*.png 2>/dev/null | head -n 1 || true)"
+      if [[ -n "$f" ]]; then files+=(-label "guidance $lang: ${f##*/[0-9]-}" "$f"); else files+=(-label "" null:); fi
+    done
+    while (( ${#languages[@]} % 5 != 0 && (${#files[@]} / 3) % 5 != 0 )); do files+=(-label "" null:); done
   done
   montage "${files[@]}" -tile 5x -geometry 216x384+6+6 -background '#1a1a1a' -fill '#dddddd' -pointsize 13 "$out/contact-sheet.png"
   echo "contact sheet: $out/contact-sheet.png"

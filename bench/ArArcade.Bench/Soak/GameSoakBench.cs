@@ -36,6 +36,7 @@ public static class GameSoakBench
         ("ARSpaceShooter", "space-shooter-win.txt", ["Ship"]),
         ("MiniGolf", "minigolf-hole.txt", []),
         ("NumberCards", "number-cards-sum.txt", []),
+        ("FruitNinja", "fruit-shooter-score.txt", ["AimRing"]),
     };
 
     private const int FramesPerSecond = 60;

@@ -439,12 +439,12 @@ public sealed class DesktopWindow : IDisposable
         _loadedSinceLastFrame = scene;
     }
 
-    /// <summary>The red dot of a recording, in the top right corner.</summary>
+    /// <summary>The red dot of a recording, at the top in the middle (the corners hold the app's buttons).</summary>
     private void DrawRecordingDot()
     {
         float scale = MathF.Min(Runtime.Screen.Width / 540f, Runtime.Screen.Height / 960f);
-        float r = MathF.Max(5f, 9f * scale);
-        var centre = new Vector2(Runtime.Screen.Width - 2.5f * r, 2.5f * r);
+        float r = MathF.Max(4f, 7f * scale);
+        var centre = new Vector2(Runtime.Screen.Width / 2f, r + 7f * scale);
         Raylib.DrawCircleV(centre, r + 2f, new Raylib_cs.Color(255, 255, 255, 200));
         Raylib.DrawCircleV(centre, r, new Raylib_cs.Color(220, 30, 30, 255));
     }

@@ -80,10 +80,10 @@ public class RecordingWindowTests
             Assert.Equal(ended, SessionRecordingTests.Replay(script));
             Assert.NotEqual(ended, SessionRecordingTests.Replay(Regex.Replace(script, "(?m)^seed 4$", "seed 5")));
 
-            // The dot shows in the corner while recording.
+            // The dot shows at the top while recording.
             PngImage shot = PngImage.Load(Assert.Single(Directory.GetFiles(Path.Combine(folder, "screenshots"), "*.png")));
-            var (r, g, b) = shot[540 - 23, 23];
-            Assert.True(r > 180 && g < 80 && b < 80, $"no red dot in the corner: ({r}, {g}, {b})");
+            var (r, g, b) = shot[270, 14];
+            Assert.True(r > 180 && g < 80 && b < 80, $"no red dot at the top: ({r}, {g}, {b})");
         }
         finally
         {
