@@ -132,4 +132,54 @@ public class TrackingProfileTests
         Assert.Contains(first, s => s.Reason != dropOutTexts[0] && s.Reason != dropOutTexts[1]);
         Assert.Equal(first, Watch());
     }
+
+    /// <summary>
+    /// Sweeps the test room's floor for five seconds, then looks at the ceiling for two (nothing more is
+    /// learnt); returns the times at which the floor's boundary changed and the last boundary.
+    /// </summary>
+    private static (List<float> Changes, float FirstPlane, Vector3[] Last) SweepFloor(DiscoveryTunables tunables, TrackingProfile? profile = null)
+    {
+        PlaySession s = TestRooms.Session(seed: 2);
+        ArSession ar = s.Runtime.ArSession;
+        ar.Tunables = tunables;
+        if (profile is not null) ar.Profile = profile;
+        ar.Reset();
+        var changes = new List<float>();
+        float firstPlane = float.NaN;
+        Vector3[] last = [];
+        Vector3 eye = new(0, 1.5f, -0.5f);
+        for (int frame = 0; frame < 7 * 60; frame++)
+        {
+            float t = frame / 60f;
+            Vector3 target = t < 5f ? new Vector3(-1.5f + 0.6f * t, 0, 1.5f) : eye + new Vector3(0, 1, 0.1f);
+            s.DeviceAt(eye, target).Frames(1);
+            if (TestRooms.PlaneOn(s, "Floor") is not { } floor) continue;
+            if (float.IsNaN(firstPlane)) firstPlane = t;
+            Vector3[] now = Enumerable.Range(0, floor.BoundaryCount).Select(floor.BoundaryPointWorld).ToArray();
+            if (!now.SequenceEqual(last)) changes.Add(t);
+            last = now;
+        }
+        return (changes, firstPlane, last);
+    }
+
+    [Fact]
+    public void Boundaries_grow_in_steps_and_end_where_cell_by_cell_growth_ends()
+    {
+        var (smooth, _, smoothLast) = SweepFloor(new DiscoveryTunables());
+        var (stepped, _, steppedLast) = SweepFloor(new DiscoveryTunables { BoundaryStepSeconds = 0.5f });
+
+        Assert.True(smooth.Count > 20, $"{smooth.Count} changes cell by cell");
+        Assert.True(stepped.Count < smooth.Count / 2, $"{stepped.Count} stepped changes against {smooth.Count}");
+        for (int i = 1; i < stepped.Count; i++) Assert.True(stepped[i] - stepped[i - 1] >= 0.5f - 1e-3f, $"changes at {stepped[i - 1]} and {stepped[i]}");
+        // The last cells learnt are not held back for good once the phone looks away.
+        Assert.Equal(smoothLast, steppedLast);
+    }
+
+    [Fact]
+    public void Each_profile_finds_the_floor_later_than_the_one_before()
+    {
+        float[] first = TrackingProfile.All.Select(p => SweepFloor(new DiscoveryTunables(), p).FirstPlane).ToArray();
+        Assert.All(first, f => Assert.False(float.IsNaN(f)));
+        Assert.True(first[0] < first[1] && first[1] < first[2], string.Join(" s, ", first));
+    }
 }
