@@ -10,7 +10,8 @@
 # A scene without a script plays its line of the table below ("shot NAME" takes a picture), or stands
 # still: start, and playing three seconds later.
 # Then the onboarding guidance in each language of assets/localization/locales.json, in the basketball
-# game: "move the device" while the phone looks over the floor, "tap to place" once the ring shows.
+# game: "move the device" while the phone looks over the floor, "tap to place" once the ring shows; and
+# the hub, whose language button names the language in its own script.
 # Writes OUT/SCENE/NN-moment.png, OUT/guidance/CODE/N-moment.png, OUT/index.html (every picture, by scene and moment) and, when
 # ImageMagick's montage is there (apt-get install -y imagemagick; the script installs it when it can),
 # OUT/contact-sheet.png.
@@ -100,6 +101,9 @@ device turn 24 0 over 0.8
 device turn -12 0 over 0.4
 wait 0.5
 screenshot $dir/2-tap-to-place.png
+scene RUS2
+frames 3
+screenshot $dir/3-hub.png
 EOF
   ARARCADE_NO_BROWSER=1 xvfb-run -a -s "-screen 0 540x960x24" dotnet "$program" --script "$work/guidance-$1.txt" \
     --width 540 --height 960 >"$dir/log.txt" 2>&1 || echo "guidance $1: the script did not end well (see $dir/log.txt)" >&2
@@ -147,8 +151,8 @@ if command -v montage >/dev/null; then
       if [[ -n "$f" ]]; then files+=(-label "$scene: ${f##*/[0-9]-}" "$f"); else files+=(-label "" null:); fi
     done
   done
-  # The languages five to a row: "move the device", then "tap to place".
-  for moment in 1 2; do
+  # The languages five to a row: "move the device", then "tap to place", then the hub.
+  for moment in 1 2 3; do
     for lang in "${languages[@]}"; do
       f="$(ls "$out/guidance/$lang/$moment-"*.png 2>/dev/null | head -n 1 || true)"
       if [[ -n "$f" ]]; then files+=(-label "guidance $lang: ${f##*/[0-9]-}" "$f"); else files+=(-label "" null:); fi

@@ -21,6 +21,8 @@ if (args.Length > 0 && args[0] == "minigolf") return ArArcade.Bench.Games.MiniGo
 if (args.Length > 0 && args[0] == "cricket") return ArArcade.Bench.Games.CricketBench.Run(args.Length > 1 && int.TryParse(args[1], out int throws) && throws > 0 ? throws : 300);
 // "space" plays the space shooter: the start panel, one ship firing, the full fight of three ships and the player tapping.
 if (args.Length > 0 && args[0] == "space") return ArArcade.Bench.Games.SpaceShooterBench.Run();
+// "fruit" plays whole fruit shooter games (fruit shot at the ring, or left to burst) and prints their frame costs.
+if (args.Length > 0 && args[0] == "fruit") return ArArcade.Bench.Games.FruitShooterBench.Run();
 // "soak [game minutes] [scene …]" plays inside every scene for game hours and prints faults, objects and memory.
 if (args.Length > 0 && args[0] == "soak") return ArArcade.Bench.Soak.GameSoakBench.Run(args[1..]);
 // "startup" times the start to the hub's first frame and every hub button to its game's first frame, headless.
@@ -29,6 +31,8 @@ if (args.Length > 0 && args[0] == "startup") return ArArcade.Bench.Startup.Start
 if (args.Length > 0 && args[0] == "stress") return ArArcade.Bench.Stress.StressBench.Run(args[1..]);
 // "recorder" prints what recording a session costs a frame, what it allocates and what writing it costs.
 if (args.Length > 0 && args[0] == "recorder") return ArArcade.Bench.Headless.RecorderBench.Run();
+// "interior" plays the interior showcase's phases (standing, walking, into a wall, the pointer on a drawer, a door swinging).
+if (args.Length > 0 && args[0] == "interior") return ArArcade.Bench.Games.InteriorBench.Run();
 // "controller" prints the character controller's cost per frame (open floor, along a wall, in a corner, over a strip).
 if (args.Length > 0 && args[0] == "controller") return CharacterControllerBench.Run();
 BenchmarkSwitcher.FromAssembly(typeof(ScenePlayBench).Assembly).Run(args);

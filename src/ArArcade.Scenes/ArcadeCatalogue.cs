@@ -36,6 +36,7 @@ public static class ArcadeCatalogue
         scenes.Add(Games.MiniGolf.MiniGolfScene.Name, Games.MiniGolf.MiniGolfScene.Build);
         scenes.Add(Showcases.OnlineVideoScene.Name, Showcases.OnlineVideoScene.Build);
         scenes.Add(Games.Fruit.FruitNinjaScene.Name, Games.Fruit.FruitNinjaScene.Build);
+        scenes.Add(Interior.InteriorScene.Name, Interior.InteriorScene.Build);
         return scenes;
     }
 }

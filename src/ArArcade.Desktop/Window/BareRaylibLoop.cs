@@ -13,7 +13,7 @@ namespace ArArcade.Desktop.Window;
 /// <summary>
 /// The benchmark's yardstick: the render benchmark's objects and the living room drawn through raylib
 /// directly, with the window's own meshes, baked room and programs (lit, per-vertex lit when small,
-/// effect looks, instancing, translucent objects back to front), but no host: the matrices are made
+/// small balls as squares facing the eye, effect looks, instancing, translucent objects back to front), but no host: the matrices are made
 /// once, nothing is culled, sorted again or simulated, and there are no shadows, particles, line or
 /// UI. What the window costs beyond this loop is the host's frame and the renderer's own bookkeeping.
 /// </summary>
@@ -40,6 +40,7 @@ internal static class BareRaylibLoop
             float pixelsPerRadian = height / 2f / MathF.Tan(30f * Angles.Deg2Rad);
             var opaque = new Dictionary<(int Key, bool Small), List<Matrix4x4>>();
             var single = new List<(WorldShader Program, Mesh Mesh, Matrix4x4 Matrix, HostColor Color)>();
+            var balls = new List<Matrix4x4>();
             var translucent = new List<(float Distance, WorldShader Program, Mesh Mesh, Matrix4x4 Matrix, HostColor Color)>();
             foreach (var (_, shape, position, scale, color, look) in RenderBenchScene.Objects())
             {
@@ -53,6 +54,13 @@ internal static class BareRaylibLoop
                 if (color.A < 0.999f || look == ShaderLook.Hologram)
                 {
                     translucent.Add((distance, shaders.For(look, true)!, mesh, matrix, color));
+                }
+                else if (look == ShaderLook.Plain && PrimitiveMeshes.IsImpostor(shape, pixels, scale))
+                {
+                    matrix.M41 = color.R;
+                    matrix.M42 = color.G;
+                    matrix.M43 = color.B;
+                    balls.Add(matrix);
                 }
                 else if (look == ShaderLook.Plain)
                 {
@@ -71,6 +79,7 @@ internal static class BareRaylibLoop
             translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             var batches = opaque.Select(kv => (Program: shaders.For(ShaderLook.Plain, true, instanced: true, small: kv.Key.Small)!,
                 Mesh: meshes.At((PrimitiveShape)(kv.Key.Key / PrimitiveMeshes.Details), kv.Key.Key % PrimitiveMeshes.Details), Matrices: kv.Value.ToArray())).ToList();
+            if (balls.Count > 0) batches.Add((shaders.For(ShaderLook.Plain, true, instanced: true, impostor: true)!, meshes.Billboard, balls.ToArray()));
 
             var lightPositions = room.Lights.Take(WorldShader.MaxLights).Select(l => Mirror.Point(l.Position)).ToArray();
             var lightColors = room.Lights.Take(WorldShader.MaxLights).Select(l => new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity).ToArray();

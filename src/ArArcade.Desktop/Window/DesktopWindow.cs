@@ -303,8 +303,9 @@ public sealed class DesktopWindow : IDisposable
             // Shift and a drag slide a printed card; meanwhile the finger is not the app's.
             _cards.Update(runtime, allowed: !_picker.IsOpen);
             _input.Suspended = _picker.IsOpen || _cards.Active;
-            // A scene that drives its own camera (the interior walker) takes the keys; the phone waits.
-            _rig.Update(dt, acceptInput: !_picker.IsOpen && runtime.MainCamera?.DeviceControlled != false, _body);
+            // A scene that drives its own camera (the interior walker) takes the keys; the phone only turns,
+            // and the scene reads the turn as its look control.
+            _rig.Update(dt, acceptInput: !_picker.IsOpen, _body, walk: runtime.MainCamera?.DeviceControlled != false);
             // F9 may have started a recording: the session is a new one.
             runtime = Runtime;
             _updateClock.Restart();

@@ -33,8 +33,11 @@ internal sealed class DeviceRig
         _pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * Angles.Rad2Deg;
     }
 
-    /// <summary>Reads the keys and mouse for one frame of <paramref name="dt"/> seconds and walks the body through the room.</summary>
-    public void Update(float dt, bool acceptInput, RoomBody body)
+    /// <summary>
+    /// Reads the keys and mouse for one frame of <paramref name="dt"/> seconds and walks the body through the
+    /// room; without <paramref name="walk"/> (a scene walking its own body with the keys) it only turns.
+    /// </summary>
+    public void Update(float dt, bool acceptInput, RoomBody body, bool walk = true)
     {
         if (!acceptInput) return;
         if (Raylib.IsMouseButtonDown(MouseButton.Right))
@@ -43,6 +46,7 @@ internal sealed class DeviceRig
             _yaw += d.X * TurnDegreesPerPixel;
             _pitch = Math.Clamp(_pitch + d.Y * TurnDegreesPerPixel, -85f, 85f);
         }
+        if (!walk) return;
         float yawRad = _yaw * Angles.Deg2Rad;
         var forward = new Vector3(MathF.Sin(yawRad), 0f, MathF.Cos(yawRad));
         var right = new Vector3(forward.Z, 0f, -forward.X);

@@ -41,9 +41,34 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
             Upload(MeshGeometry.Capsule(0.25f, 1f, 10, 3)));
         Set(PrimitiveShape.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), null, Matrix4x4.CreateRotationX(-MathF.PI / 2f));
         Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(10f, 10f, 4, 4), null, Matrix4x4.Identity);
+        var square = new MeshGeometry();
+        foreach (var (x, y) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (0.5f, 0.5f), (-0.5f, 0.5f) })
+        {
+            square.Positions.Add(new Vector3(x, y, 0f));
+            square.Normals.Add(Vector3.UnitZ);
+            square.TexCoords.Add(new Vector2(x + 0.5f, 0.5f - y));
+        }
+        square.Indices.AddRange(new ushort[] { 0, 1, 2, 0, 2, 3 });
+        Billboard = Upload(square);
     }
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+
+    /// <summary>A unit square in x and y, corners at (+-0.5, +-0.5, 0), its front facing +z: the impostor balls' quad.</summary>
+    public Mesh Billboard { get; }
+
+    /// <summary>
+    /// Whether an object is drawn as a ball facing the eye (a square whose pixels find their point of
+    /// the ball) rather than a mesh: a sphere under <see cref="TinyRadiusPixels"/> on the screen,
+    /// scaled alike on every axis (a squashed one stays a mesh).
+    /// </summary>
+    public static bool IsImpostor(PrimitiveShape shape, float radiusPixels, Vector3 scale)
+    {
+        if (shape != PrimitiveShape.Sphere || radiusPixels >= TinyRadiusPixels) return false;
+        Vector3 a = Vector3.Abs(scale);
+        float most = MathF.Max(a.X, MathF.Max(a.Y, a.Z)), least = MathF.Min(a.X, MathF.Min(a.Y, a.Z));
+        return least > 0f && most <= least * 1.01f;
+    }
 
     /// <summary>The finer mesh of a shape (the room's pieces, which are large and near).</summary>
     public Mesh Fine(PrimitiveShape shape) => _fine[(int)shape];
@@ -114,5 +139,6 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
             if (_tiny[i].VaoId != _meshes[i].VaoId) Raylib.UnloadMesh(_tiny[i]);
             Raylib.UnloadMesh(_meshes[i]);
         }
+        Raylib.UnloadMesh(Billboard);
     }
 }

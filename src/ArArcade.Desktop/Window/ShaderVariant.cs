@@ -26,6 +26,12 @@ internal enum ShaderVariant
     /// few pixels each would otherwise pay for every light.
     /// </summary>
     VertexLit = 256,
+    /// <summary>
+    /// With <see cref="Instanced"/>: balls small on the screen drawn as squares facing the eye, each pixel
+    /// working out its point of the ball (two triangles a ball instead of a hundred, which software GL
+    /// sets up one by one on the drawing thread).
+    /// </summary>
+    Impostor = 512,
     Dissolve = 16,
     Hologram = 32,
     Displacement = 64,

@@ -27,8 +27,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes;
     private readonly WorldShaders _shaders;
     // Opaque plain objects by mesh (shape and detail) and lighting: drawn as instances, a few draws for all.
-    private readonly Matrix4x4[][] _instances = new Matrix4x4[MeshKeys * 2][];
-    private readonly int[] _instanceCounts = new int[MeshKeys * 2];
+    // ...and after them small balls drawn as squares facing the eye (lit, unlit).
+    private const int ImpostorKeys = MeshKeys * 2;
+    private readonly Matrix4x4[][] _instances = new Matrix4x4[ImpostorKeys + 2][];
+    private readonly int[] _instanceCounts = new int[ImpostorKeys + 2];
     private readonly Matrix4x4[] _batch = new Matrix4x4[256];
     private readonly FontLibrary _fonts;
     private readonly Texture2D _dot;
@@ -193,7 +195,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             if (r.Look == ShaderLook.Plain && !mirrored)
             {
-                Instance(r, MeshKey(r.Shape, pixels) + (r.Lit ? 0 : MeshKeys));
+                Instance(r, PrimitiveMeshes.IsImpostor(r.Shape, pixels, s) ? ImpostorKeys + (r.Lit ? 0 : 1) : MeshKey(r.Shape, pixels) + (r.Lit ? 0 : MeshKeys));
                 continue;
             }
             DrawOne(runtime, r, PrimitiveMeshes.Detail(r.Shape, pixels), mirrored);
@@ -280,9 +282,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             int count = _instanceCounts[key];
             if (count == 0) continue;
             _instanceCounts[key] = 0;
-            bool lit = key < MeshKeys;
+            if (key >= ImpostorKeys)
+            {
+                WorldShader? balls = _shaders.For(ShaderLook.Plain, key == ImpostorKeys, instanced: true, impostor: true);
+                if (balls is not null)
+                {
+                    balls.SetColor(HostColor.White);
+                    balls.SetTexture(WorldShader.DefaultTexture);
+                    Raylib.DrawMeshInstanced(_meshes.Billboard, balls.Material, _instances[key], count);
+                    continue;
+                }
+                // No such program here: the balls' tiny meshes, as below.
+            }
+            bool lit = key < MeshKeys || key == ImpostorKeys;
             // Small objects (the coarse meshes) are lit per vertex; near ones keep per-pixel highlights.
-            bool small = DetailOf(key) < 2;
+            bool small = key >= ImpostorKeys || DetailOf(key) < 2;
             WorldShader? program = _shaders.For(ShaderLook.Plain, lit, instanced: true, small: small);
             if (program is null)
             {
@@ -296,13 +310,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     one.SetColor(new HostColor(m.M41, m.M42, m.M43, m.M44));
                     m.M41 = m.M42 = m.M43 = 0f;
                     m.M44 = 1f;
-                    Raylib.DrawMesh(MeshOf(key), one.Material, m);
+                    Raylib.DrawMesh(key >= ImpostorKeys ? _meshes.At(PrimitiveShape.Sphere, 0) : MeshOf(key), one.Material, m);
                 }
                 continue;
             }
             program.SetColor(HostColor.White);
             program.SetTexture(WorldShader.DefaultTexture);
-            Raylib.DrawMeshInstanced(MeshOf(key), program.Material, _instances[key], count);
+            Raylib.DrawMeshInstanced(key >= ImpostorKeys ? _meshes.At(PrimitiveShape.Sphere, 0) : MeshOf(key), program.Material, _instances[key], count);
         }
     }
 

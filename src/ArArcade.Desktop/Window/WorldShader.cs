@@ -29,6 +29,14 @@ internal sealed unsafe class WorldShader : IDisposable
         #endif
         #ifdef INSTANCED
         in mat4 instanceTransform;
+        #ifdef IMPOSTOR
+        uniform mat4 matView;
+        out vec3 sphereCentre;
+        out vec3 sphereRight;
+        out vec3 sphereUp;
+        out vec3 sphereOut;
+        out float sphereRadius;
+        #endif
         #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -53,6 +61,8 @@ internal sealed unsafe class WorldShader : IDisposable
         out vec3 localPosition;
         out vec3 fragLight;
         out vec3 fragAdd;
+        // x to the 32nd by five squarings: pow() is a logarithm and an exponential in software GL.
+        float Shine32(float x) { x *= x; x *= x; x *= x; x *= x; return x * x; }
         void main()
         {
             vec3 p = vertexPosition;
@@ -64,8 +74,23 @@ internal sealed unsafe class WorldShader : IDisposable
             // The instance colour rides in the row an affine transform leaves at (0, 0, 0, 1).
             fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]) * vertexColor;
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+        #ifdef IMPOSTOR
+            // A ball drawn as a square facing the eye, just in front of it; the pixels find their own point
+            // of the ball. Its corners are (+-0.5, +-0.5, 0).
+            sphereCentre = m[3].xyz;
+            sphereRadius = 0.5 * length(m[0].xyz);
+            sphereOut = normalize(viewPos - sphereCentre);
+            vec3 cameraUp = vec3(matView[0][1], matView[1][1], matView[2][1]);
+            vec3 side = cross(cameraUp, sphereOut);
+            sphereRight = dot(side, side) > 1e-8 ? normalize(side) : vec3(matView[0][0], matView[1][0], matView[2][0]);
+            sphereUp = cross(sphereOut, sphereRight);
+            vec4 world = vec4(sphereCentre + (sphereOut + (sphereRight * p.x + sphereUp * p.y) * 2.0) * sphereRadius, 1.0);
+            fragNormal = sphereOut;
+            localPosition = vec3(p.xy * 2.0, 0.0);
+        #else
             vec4 world = m * vec4(p, 1.0);
             fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+        #endif
             gl_Position = mvp * world;
         #else
             fragColor = vertexColor;
@@ -75,7 +100,9 @@ internal sealed unsafe class WorldShader : IDisposable
         #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
+        #ifndef IMPOSTOR
             localPosition = vertexPosition;
+        #endif
             vec3 toEye = viewPos - world.xyz;
             float dist2 = dot(toEye, toEye);
             fragFog = clamp(1.0 - exp(-fogDensity * dist2), 0.0, 0.85);
@@ -112,7 +139,7 @@ internal sealed unsafe class WorldShader : IDisposable
                 float ndl = max(dot(n, l), 0.0);
                 light += lightColor[i] * ndl * fall;
                 vec3 h = normalize(l + v);
-                shine += lightColor[i] * pow(max(dot(n, h), 0.0), 32.0) * 0.18 * fall * step(0.0, ndl);
+                shine += lightColor[i] * Shine32(max(dot(n, h), 0.0)) * 0.18 * fall * step(0.0, ndl);
             }
             fragLight = light;
             fragAdd = shine;
@@ -132,6 +159,13 @@ internal sealed unsafe class WorldShader : IDisposable
         in vec3 localPosition;
         in vec3 fragLight;
         in vec3 fragAdd;
+        #ifdef IMPOSTOR
+        in vec3 sphereCentre;
+        in vec3 sphereRight;
+        in vec3 sphereUp;
+        in vec3 sphereOut;
+        in float sphereRadius;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
@@ -156,6 +190,9 @@ internal sealed unsafe class WorldShader : IDisposable
         }
         #endif
 
+        // x to the 32nd by five squarings: pow() is a logarithm and an exponential in software GL.
+        float Shine32(float x) { x *= x; x *= x; x *= x; x *= x; return x * x; }
+
         void main()
         {
             vec4 base = colDiffuse * fragColor;
@@ -167,6 +204,16 @@ internal sealed unsafe class WorldShader : IDisposable
             // Two-sided: the side seen faces the eye. A mirrored object's outside is its GL back face.
             if (gl_FrontFacing == (faceSign < 0.0)) n = -n;
             vec3 v = normalize(viewPos - fragPosition);
+        #endif
+        #ifdef IMPOSTOR
+            // Outside the ball's outline: nothing. Inside: its normal and surface point at this pixel.
+            float r2 = dot(localPosition.xy, localPosition.xy);
+            if (r2 > 1.0) discard;
+        #ifdef LIT
+            n = sphereRight * localPosition.x + sphereUp * localPosition.y + sphereOut * sqrt(1.0 - r2);
+            vec3 fragPosition = sphereCentre + n * sphereRadius;
+            v = normalize(viewPos - fragPosition);
+        #endif
         #endif
         #ifdef PICTURE
             // A picture on the mesh's own coordinates, turned back the right way after the mirroring.
@@ -189,7 +236,7 @@ internal sealed unsafe class WorldShader : IDisposable
                 float ndl = max(dot(n, l), 0.0);
                 light += lightColor[i] * ndl * fall;
                 vec3 h = normalize(l + v);
-                shine += lightColor[i] * pow(max(dot(n, h), 0.0), 32.0) * 0.18 * fall * step(0.0, ndl);
+                shine += lightColor[i] * Shine32(max(dot(n, h), 0.0)) * 0.18 * fall * step(0.0, ndl);
             }
             colour = colour * light + shine;
         #endif
@@ -265,6 +312,7 @@ internal sealed unsafe class WorldShader : IDisposable
         Add(ShaderVariant.Displacement, "DISPLACEMENT");
         Add(ShaderVariant.SciFi, "SCIFI");
         Add(ShaderVariant.VertexLit, "VERTEXLIT");
+        Add(ShaderVariant.Impostor, "IMPOSTOR");
         return s.ToString();
     }
 

@@ -20,6 +20,7 @@ internal sealed class WorldShaders : IDisposable
         ShaderVariant.Lit | ShaderVariant.Instanced,
         ShaderVariant.Lit | ShaderVariant.Instanced | ShaderVariant.VertexLit,
         ShaderVariant.Unlit | ShaderVariant.Instanced,
+        ShaderVariant.Lit | ShaderVariant.Instanced | ShaderVariant.Impostor,
         ShaderVariant.Lit | ShaderVariant.Picture,
     };
 
@@ -33,6 +34,7 @@ internal sealed class WorldShaders : IDisposable
         ShaderVariant.Lit | ShaderVariant.Displacement,
         ShaderVariant.Lit | ShaderVariant.SciFi,
         ShaderVariant.Unlit | ShaderVariant.Hologram,
+        ShaderVariant.Unlit | ShaderVariant.Instanced | ShaderVariant.Impostor,
         ShaderVariant.Unlit | ShaderVariant.Picture,
     };
 
@@ -149,10 +151,11 @@ internal sealed class WorldShaders : IDisposable
     }
 
     /// <summary>The program for an object's material: its look, lighting, and whether it is drawn as an instance.</summary>
-    public WorldShader? For(ShaderLook look, bool lit, bool instanced = false, bool small = false)
+    public WorldShader? For(ShaderLook look, bool lit, bool instanced = false, bool small = false, bool impostor = false)
     {
         ShaderVariant v = (lit ? ShaderVariant.Lit : ShaderVariant.Unlit) | (instanced ? ShaderVariant.Instanced : 0) | Variant(look)
-            | (lit && small && look == ShaderLook.Plain ? ShaderVariant.VertexLit : 0);
+            | (impostor && instanced && look == ShaderLook.Plain ? ShaderVariant.Impostor
+                : lit && small && look == ShaderLook.Plain ? ShaderVariant.VertexLit : 0);
         return Get(v);
     }
 

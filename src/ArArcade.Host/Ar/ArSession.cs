@@ -21,6 +21,7 @@ public sealed class ArSession : IFrameSystem
     private readonly Func<int> _nextId;
     private PlaneDiscovery? _discovery;
     private SimulatedRoom? _room;
+    private SceneRoom? _sceneRoom;
     private string? _roomName;
     private int _lastId;
     private int _planeUsers;
@@ -114,8 +115,21 @@ public sealed class ArSession : IFrameSystem
 
     public string RoomName => _roomName ?? Room.Name;
 
-    /// <summary>The room the phone is in (the default room until one is chosen).</summary>
-    public SimulatedRoom Room => _room ??= RoomCatalogue.Create(_roomName ?? RoomCatalogue.DefaultName)!;
+    /// <summary>The room the phone is in (the default room until one is chosen), or the scene's own while it has one.</summary>
+    public SimulatedRoom Room => _sceneRoom?.Room ?? (_room ??= RoomCatalogue.Create(_roomName ?? RoomCatalogue.DefaultName)!);
+
+    internal void UseSceneRoom(SceneRoom room)
+    {
+        _sceneRoom = room;
+        Reset();
+    }
+
+    internal void LeaveSceneRoom(SceneRoom room)
+    {
+        if (_sceneRoom != room) return;
+        _sceneRoom = null;
+        Reset();
+    }
 
     /// <summary>Where the phone starts in the current room.</summary>
     public Pose StartPose => Room.StartPose;

@@ -72,7 +72,7 @@ public sealed class CharacterController : Component
         set => _skinWidth = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A skin width must be positive.");
     }
 
-    /// <summary>True when the last move ended on ground (<see cref="CollisionFlags.Below"/>).</summary>
+    /// <summary>True when the last move that went anywhere ended on ground (<see cref="CollisionFlags.Below"/>); a zero move leaves it.</summary>
     public bool IsGrounded { get; private set; }
 
     /// <summary>What the last move touched.</summary>
@@ -102,6 +102,12 @@ public sealed class CharacterController : Component
         Vector3 start = t.TransformPoint(Center);
         Vector3 c = start;
         Depenetrate(ref c);
+        if (motion == Vector3.Zero)
+        {
+            _physics = null;
+            t.Position += c - start;
+            return Flags;
+        }
 
         var sideways = new Vector3(motion.X, 0f, motion.Z);
         bool walks = sideways.LengthSquared() > 1e-12f;

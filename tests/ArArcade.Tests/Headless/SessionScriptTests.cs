@@ -119,6 +119,7 @@ public class SessionScriptTests
     [Theory]
     [InlineData("scene RUS2\nexpect text TitleText \"Arcade\"", 1, "line 2: expected TitleText to read \"Arcade\" but it reads \"AR Arcade\"")]
     [InlineData("scene RUS2\nframes 1\nexpect log \"Goal\"", 1, "line 3: expected a log line containing \"Goal\" but none does")]
+    [InlineData("scene RUS2\nframes 1\nexpect lines \"Goal\" 1", 1, "line 3: expected 1 log line(s) reading \"Goal\" but there are 0")]
     [InlineData("scene RUS2\nexpect active TitleText false", 1, "line 2: expected TitleText to be inactive but it is active")]
     [InlineData("scene RUS2\nexpect number TitleText >= 1", 1, "line 2: expected TitleText >= 1 but it reads \"AR Arcade\", with no number")]
     [InlineData("frames 1\nscene Nowhere", 2, "line 2: unknown scene \"Nowhere\"; the scenes are: \"RUS2\"")]

@@ -30,6 +30,8 @@ public sealed class Gun : ScriptComponent
     [SceneField] public Transform bulletEmissionPoint = null!;
     [SceneField] public FruitUpShooter fruitUpShooter = null!;
     private AudioSource? audioSource;
+    // The final score's label, found once: the panel is written every frame after the end.
+    private TextLabel? _resultLabel;
     public float playerScore;
     public bool isBucketPlaced;
     public float spentTime;
@@ -48,6 +50,7 @@ public sealed class Gun : ScriptComponent
     protected override void OnStart()
     {
         audioSource = GetComponent<AudioSource>();
+        _resultLabel = ResultLabel();
         resultPanel.SetActive(false);
         CountDown.SetNumber(SecondsLeft());
     }
@@ -64,7 +67,7 @@ public sealed class Gun : ScriptComponent
         }
         CountDown.Enabled = false;
         resultPanel.SetActive(true);
-        ResultLabel()?.SetNumber(playerScore);
+        _resultLabel?.SetNumber(playerScore);
         fruitUpShooter.pauseGame = true;
     }
 

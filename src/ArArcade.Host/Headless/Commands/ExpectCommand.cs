@@ -7,7 +7,9 @@ namespace ArArcade.Host.Headless.Commands;
 /// <summary>
 /// <c>expect text LABEL "T"</c>, <c>expect active NAME true|false</c>, <c>expect value SLIDER V [within E]</c>,
 /// <c>expect log "T"</c>, <c>expect position NAME X Y Z [within E]</c> (world position, default within 1 cm),
-/// <c>expect number LABEL &gt;=|&lt;=|= N</c> (the last number written in the label, "Score 300" reads 300): each
+/// <c>expect number LABEL &gt;=|&lt;=|= N</c> (the last number written in the label, "Score 300" reads 300),
+/// <c>expect lines "T" N</c> (exactly N of the lines the log keeps read T, whole: a toggle's second opening
+/// counts apart from its first, "you are opening" apart from "you are opening the door"),
 /// <c>expect tracking tracking|limited|none [initialising|motion|features|light|none]</c> (the AR session's
 /// tracking state and, when given, its reason): each holds or stops the script with what was seen.
 /// </summary>
@@ -17,11 +19,11 @@ internal sealed class ExpectCommand : IScriptCommand
     private const float DefaultPositionTolerance = 0.01f;
 
     public string Name => "expect";
-    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\" | expect position NAME X Y Z [within METRES] | expect number LABEL >=|<=|= NUMBER | expect tracking tracking|limited|none [REASON]";
+    public string Usage => "expect text LABEL \"TEXT\" | expect active NAME true|false | expect value SLIDER NUMBER [within NUMBER] | expect log \"TEXT\" | expect position NAME X Y Z [within METRES] | expect number LABEL >=|<=|= NUMBER | expect tracking tracking|limited|none [REASON] | expect lines \"TEXT\" COUNT";
 
     public ScriptAction Parse(ScriptArguments args)
     {
-        string kind = args.Choice("what to expect", "text", "active", "value", "log", "position", "number", "tracking");
+        string kind = args.Choice("what to expect", "text", "active", "value", "log", "position", "number", "tracking", "lines");
         ScriptAction action = kind switch
         {
             "text" => Text(args),
@@ -29,6 +31,7 @@ internal sealed class ExpectCommand : IScriptCommand
             "value" => Value(args),
             "position" => Position(args),
             "number" => Number(args),
+            "lines" => Lines(args),
             "tracking" => Tracking(args),
             _ => Log(args),
         };
@@ -116,6 +119,18 @@ internal sealed class ExpectCommand : IScriptCommand
         if (start > 0 && text[start - 1] == '-') start--;
         string digits = text[start..end].TrimStart('.');
         return float.TryParse(digits, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float value) ? value : null;
+    }
+
+    private static ScriptAction Lines(ScriptArguments args)
+    {
+        string expected = args.Word("log line to count");
+        int count = args.NonNegativeInteger("how many lines");
+        return c =>
+        {
+            int seen = 0;
+            foreach (string line in c.Session.Log.Lines) if (line == expected) seen++;
+            c.Expect(seen == count, $"expected {count} log line(s) reading \"{expected}\" but there are {seen}");
+        };
     }
 
     private static ScriptAction Tracking(ScriptArguments args)

@@ -196,11 +196,13 @@ public class FruitPlayTests
         Assert.Equal("10", p.Session.Text("CountDownText"));
         p.Place().Look(p.Ring);
         SceneObject body;
-        for (int k = 0; k < 2; k++)
+        // Taps far from the cross: the gun fires at the centre all the same.
+        foreach (Vector2 finger in new Vector2[] { new(60, 700), new(480, 300) })
         {
             body = p.AwaitLaunch();
             RiseTo(p, body, p.Ring.Y);
-            p.Fire();
+            p.Fire(finger);
+            Assert.True(body.IsDestroyed, $"a tap at {finger} missed the fruit in the cross");
         }
         Assert.Equal("20", p.Session.Text("ScoreText"));
         // Truncated toward zero: the last second shows 0.

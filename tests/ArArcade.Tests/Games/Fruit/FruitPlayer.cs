@@ -74,9 +74,10 @@ internal sealed class FruitPlayer
         return Launcher.spawnedFriut!.Transform.GetChild(0).SceneObject;
     }
 
-    public FruitPlayer Fire()
+    /// <summary>A tap, at the screen's centre unless told where: the gun fires at the centre wherever the finger is.</summary>
+    public FruitPlayer Fire(Vector2? at = null)
     {
-        Session.Tap(Centre);
+        Session.Tap(at ?? Centre);
         return this;
     }
 
