@@ -19,5 +19,6 @@ internal enum RecordedKind : byte
     Room,
     Scene,
     Open,
+    Language,
     Tracking,
 }
