@@ -10,7 +10,7 @@ namespace ArArcade.Scenes.Kit;
 /// <summary>
 /// Adds the AR onboarding guidance to a placed game's scene: "move the device" with a phone sweeping
 /// over a surface until a surface is found, then "tap to place" with a tapping finger until the field
-/// is placed, and why tracking is lost whenever it is. It sits on its own canvas under the game's,
+/// is placed, and why tracking is lost whenever it is, in the player's language. It sits on its own canvas under the game's,
 /// in the lower middle of the screen (below the marker, above the bottom strip), has no buttons, and
 /// stays quiet while the start panel is up. Its two labels (<see cref="OnboardingGuidance.InstructionText"/>
 /// and <see cref="OnboardingGuidance.ReasonText"/>) are auto-sized, so a localization component may give
@@ -63,8 +63,9 @@ public static class OnboardingKit
         guidance.MoveDeviceAnimation = moveDevice;
         guidance.TapToPlaceAnimation = tapToPlace;
         guidance.HoldWhileShown = startPanel;
-        // With no loaded texts in the scene it shows its own English ones; a scene's localization
-        // component (an IGuidanceTexts) is found on the first frame and used once it is complete.
+        // The texts in the player's language, with a face for its script on both lines; until they have
+        // loaded (a few frames) it shows its own English ones.
+        guidance.Texts = LocalizationKit.Manager(b, instruction, reason);
         guidance.Localize = true;
         guidance.Enqueue(new UXHandle(GuidanceInstruction.MoveDevice, GuidanceGoal.FoundPlane));
         guidance.Enqueue(new UXHandle(GuidanceInstruction.TapToPlace, GuidanceGoal.PlacedObject));

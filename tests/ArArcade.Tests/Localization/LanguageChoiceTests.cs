@@ -69,7 +69,7 @@ public class LanguageChoiceTests
         // With no choice made, the kit's manager is English.
         PlaySession fresh = Session().Load(Guided).Frames(5);
         Assert.Equal(Language.English, Manager(fresh).CurrentLocalizedLanguage);
-        Assert.Equal("Move the device slowly to find a surface", Manager(fresh).localizedMoveDevice);
+        Assert.Equal("Move the phone slowly to find a surface", Manager(fresh).localizedMoveDevice);
     }
 
     [Theory]

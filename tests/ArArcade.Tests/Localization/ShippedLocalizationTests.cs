@@ -102,17 +102,18 @@ public class ShippedLocalizationTests
         Assert.Equal(face.NominalGlyph('क'), ki.Glyphs[1]);
         Assert.True(ki.X[0] < ki.X[1]);
 
-        // ka + virama + ssa is one conjunct glyph, neither of its letters.
-        ShapedRun kssa = face.Shape("क्ष");
-        Assert.Single(kssa.Glyphs);
-        Assert.DoesNotContain(face.NominalGlyph('क'), kssa.Glyphs);
+        // ra + virama before a consonant is the reph, a mark drawn over the consonant after it.
+        ShapedRun rsha = face.Shape("र्श");
+        Assert.Equal(2, rsha.Count);
+        Assert.Equal(face.NominalGlyph('श'), rsha.Glyphs[0]);
+        Assert.DoesNotContain(face.NominalGlyph('र'), rsha.Glyphs);
 
-        // sa + virama before ta takes its half form: the full sa is not drawn.
-        ShapedRun sta = face.Shape("स्त");
+        // sa + virama before tha takes its half form: the full sa is not drawn.
+        ShapedRun sta = face.Shape("स्थ");
         Assert.True(sta.Count < 3);
         Assert.DoesNotContain(face.NominalGlyph('स'), sta.Glyphs);
 
-        foreach (string text in new[] { "संवर्धित वास्तविकता शुरू हो रही है, कृपया प्रतीक्षा करें", "हिन्दी" })
+        foreach (string text in new[] { "तैयारी हो रही है: फ़ोन को स्थिर रखें", "यहाँ कुछ नहीं दिखता: फ़र्श या मेज़ की ओर कैमरा करें", "हिन्दी" })
             Assert.DoesNotContain((ushort)0, face.Shape(text).Glyphs);
     }
 

@@ -126,6 +126,7 @@ public class OnboardingGuidanceTests
         texts.Complete = complete;
         OnboardingGuidance guidance = GuidanceOf(session);
         guidance.Localize = localize;
+        guidance.Texts = texts;
         session.DeviceAt(new(0f, 1.45f, -1.7f), new(0f, 2.5f, 3f)).Seconds(0.6f).Click("StartButton").Seconds(0.2f);
 
         Assert.Equal(loadedShown ? "[MoveDevice]" : MoveDevice, guidance.InstructionText.Text);
