@@ -62,7 +62,8 @@ annotate() { # script, folder
     marker && !placed && line ~ /^tap / { placed = 1; shot("3", "placed"); next }
     line ~ /^card .* move / { carded = 1; next }
     carded && line ~ /^wait / { shot("4", "playing") }
-    (placed || (!marker && devices > 0)) && line ~ /^(release|tap )/ { if (++gestures == (marker ? 1 : 2)) shot("4", "playing") }
+    line ~ /^device turn / { turned = 1 }
+    (placed || (!marker && (devices > 0 || turned))) && line ~ /^(release|tap )/ { if (++gestures == (marker ? 1 : 2)) shot("4", "playing") }
     END { shot("5", "result") }
   ' "$1"
 }

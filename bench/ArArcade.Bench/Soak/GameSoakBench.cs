@@ -37,6 +37,7 @@ public static class GameSoakBench
         ("MiniGolf", "minigolf-hole.txt", []),
         ("NumberCards", "number-cards-sum.txt", []),
         ("FruitNinja", "fruit-shooter-score.txt", ["AimRing"]),
+        ("Interior", "interior-tour.txt", []),
     };
 
     private const int FramesPerSecond = 60;

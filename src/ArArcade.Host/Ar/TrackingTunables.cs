@@ -26,7 +26,7 @@ public sealed record TrackingTunables
     public float RecoverySeconds { get; init; } = 0.3f;
 
     /// <summary>A featureless surface (see <see cref="FeaturelessMaterials"/>) nearer than this fills the view with nothing to follow, metres.</summary>
-    public float FeaturelessRange { get; init; } = 0.8f;
+    public float FeaturelessRange { get; init; } = 1f;
 
     /// <summary>Materials that show no detail to the camera at close range.</summary>
     public IReadOnlyList<SurfaceMaterial> FeaturelessMaterials { get; init; } = [SurfaceMaterial.Plaster];

@@ -25,13 +25,19 @@ public sealed class GamePlan
 
     public IReadOnlyList<PlanGesture> Gestures { get; init; } = Array.Empty<PlanGesture>();
 
+    /// <summary>Walks on the keyboard (a walker's scene): the key held and for how many seconds.</summary>
+    public IReadOnlyList<(Input.Key Key, float Seconds)> Walks { get; init; } = Array.Empty<(Input.Key, float)>();
+
+    /// <summary>The turns the script gives the phone (yaw right, pitch down, in degrees).</summary>
+    public IReadOnlyList<Vector2> Turns { get; init; } = Array.Empty<Vector2>();
+
     /// <summary>Objects worth looking at besides the field's own mark (a ship in the air).</summary>
     public IReadOnlyList<string> Targets { get; init; } = Array.Empty<string>();
 
     /// <summary>
     /// Reads a session script: its <c>room</c> and <c>scene</c>, the first <c>device at … look …</c> (the
-    /// sweep, when the script waits for the placement marker), the later ones (aims), and every press or
-    /// tap with the hold or drag that follows it.
+    /// sweep, when the script waits for the placement marker), the later ones (aims), its turns and key
+    /// walks, and every press or tap with the hold or drag that follows it.
     /// </summary>
     public static GamePlan FromScript(IEnumerable<string> lines, IReadOnlyList<string>? targets = null)
     {
@@ -41,6 +47,10 @@ public sealed class GamePlan
         var gestures = new List<PlanGesture>();
         PlanGesture? open = null;
         bool places = false;
+        var walks = new List<(Input.Key, float)>();
+        var turns = new List<Vector2>();
+        Input.Key? held = null;
+        float heldFor = 0;
         foreach (string raw in lines)
         {
             string line = raw.Split('#')[0].Trim();
@@ -62,10 +72,20 @@ public sealed class GamePlan
                     if (first is null) first = pose;
                     else aims.Add(pose);
                     break;
-                case "tap" when first is not null:
+                case "key" when w.Length >= 3 && Enum.TryParse(w[1], ignoreCase: true, out Input.Key key):
+                    if (w[2] == "down") { held = key; heldFor = 0; }
+                    else if (held == key) { walks.Add((key, heldFor)); held = null; }
+                    break;
+                case "wait" when held is not null && w.Length >= 2:
+                    heldFor += F(w[1]);
+                    break;
+                case "device" when w.Length >= 4 && w[1] == "turn":
+                    turns.Add(new Vector2(F(w[2]), F(w[3])));
+                    break;
+                case "tap" when first is not null || turns.Count > 0:
                     gestures.Add(new PlanGesture(Where(w), 0, null, 0));
                     break;
-                case "press" when first is not null:
+                case "press" when first is not null || turns.Count > 0:
                     open = new PlanGesture(Where(w), 0, null, 0);
                     break;
                 case "hold" when open is not null:
@@ -90,6 +110,8 @@ public sealed class GamePlan
             Aims = aims.Distinct().ToArray(),
             Gestures = gestures.Distinct().ToArray(),
             Targets = targets ?? Array.Empty<string>(),
+            Walks = walks.Distinct().ToArray(),
+            Turns = turns.Distinct().ToArray(),
         };
     }
 

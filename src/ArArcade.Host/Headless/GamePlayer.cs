@@ -103,6 +103,14 @@ public sealed class GamePlayer
     {
         Vector3 eye = _plan.Aims.Count > 0 ? _plan.Aims[_random.Next(_plan.Aims.Count)].Eye
             : _plan.Sweep?.Eye ?? CurrentEye();
+        // A walker's scene turns its own body: aim with the script's turns, a little more or less.
+        if (_plan.Aims.Count == 0 && _plan.Sweep is null && _plan.Turns.Count > 0 && Active(FieldMarkName) is null)
+        {
+            Vector2 turn = _plan.Turns[_random.Next(_plan.Turns.Count)];
+            _session.DeviceTurn(turn.X * Range(0.5f, 1.3f), turn.Y * Range(0.5f, 1.3f), Range(0.2f, 0.5f));
+            _session.Seconds(Range(0.05f, 0.4f));
+            return;
+        }
         Vector3? look = null;
         double r = _random.NextDouble();
         if (r < 0.45 && Active(FieldMarkName) is { } mark) look = mark.Transform.Position;
@@ -167,6 +175,14 @@ public sealed class GamePlayer
     /// <summary>A step or two around where the phone is, as a player shifting their feet.</summary>
     private void Walk()
     {
+        if (_plan.Walks.Count > 0)
+        {
+            var (key, seconds) = _plan.Walks[_random.Next(_plan.Walks.Count)];
+            _session.Key(key, true).Seconds(seconds * Range(0.3f, 1.5f));
+            _session.Key(key, false).Frames(1);
+            _session.DeviceTurn(Range(-60f, 60f), 0, Range(0.2f, 0.5f));
+            return;
+        }
         Vector3 step = Jitter(0.25f, 0.05f);
         _session.DeviceMove(step, Range(0.2f, 0.6f));
         _session.DeviceTurn(Range(-15f, 15f), Range(-10f, 10f), Range(0.2f, 0.5f));

@@ -56,12 +56,16 @@ public static class FixtureModels
         return obj;
     }
 
-    /// <summary>A glass door hinged at <paramref name="hinge"/>, its leaf along +z, swinging by <paramref name="swing"/> degrees.</summary>
-    public static SceneObject GlassDoor(SceneBuilder b, SceneObject parent, string name, Vector3 hinge, float width, float height, float swing, Transform player)
+    /// <summary>
+    /// A glass door hinged at <paramref name="hinge"/>, its leaf along local +z turned by <paramref name="yaw"/>
+    /// degrees when shut (0: along +z, 90: along +x), swinging by <paramref name="swing"/> degrees from there.
+    /// </summary>
+    public static SceneObject GlassDoor(SceneBuilder b, SceneObject parent, string name, Vector3 hinge, float width, float height, float swing, Transform player, float yaw = 0f)
     {
-        var (open, close) = Swing("BRGlassDoorOpen", "BRGlassDoorClose", Vector3.Zero, new Vector3(0f, swing, 0f));
+        var shut = new Vector3(0f, yaw, 0f);
+        var (open, close) = Swing("BRGlassDoorOpen", "BRGlassDoorClose", shut, new Vector3(0f, yaw + swing, 0f));
         Vector3 centre = new(0f, height / 2f, width / 2f);
-        var (obj, _) = Fixture<BRGlassDoor>(b, parent, name, hinge, Vector3.Zero, centre, new Vector3(0.04f, height, width), "openandclose", player, open, close);
+        var (obj, _) = Fixture<BRGlassDoor>(b, parent, name, hinge, shut, centre, new Vector3(0.04f, height, width), "openandclose", player, open, close);
         const float rail = 0.07f;
         ModelKit.Part(obj, name + "Pane", PrimitiveShape.Box, centre, new Vector3(0.012f, height - 2f * rail, width - 2f * rail), Glass);
         ModelKit.Part(obj, name + "Top", PrimitiveShape.Box, new Vector3(0f, height - rail / 2f, width / 2f), new Vector3(0.04f, rail, width), Frame);
@@ -112,7 +116,7 @@ public static class FixtureModels
         var (obj, _) = Fixture<Drawer_Pull_Zopp>(b, parent, name, front, Vector3.Zero, centre, size, "pull", player, open, close);
         ModelKit.Part(obj, name + "Front", PrimitiveShape.Box, Vector3.Zero, new Vector3(size.X, size.Y, 0.02f), face);
         ModelKit.Part(obj, name + "Handle", PrimitiveShape.Box, new Vector3(0f, size.Y * 0.2f, -0.025f), new Vector3(size.X * 0.45f, 0.02f, 0.02f), Handle);
-        Color inside = ModelKitShade(face, 0.8f);
+        Color inside = FlatPlan.Shade(face, 0.8f);
         ModelKit.Part(obj, name + "Floor", PrimitiveShape.Box, new Vector3(0f, -size.Y / 2f + 0.02f, size.Z / 2f), new Vector3(size.X - 0.04f, 0.012f, size.Z - 0.02f), inside);
         ModelKit.Part(obj, name + "Side L", PrimitiveShape.Box, new Vector3(-size.X / 2f + 0.02f, -0.01f, size.Z / 2f), new Vector3(0.012f, size.Y - 0.05f, size.Z - 0.02f), inside);
         ModelKit.Part(obj, name + "Side R", PrimitiveShape.Box, new Vector3(size.X / 2f - 0.02f, -0.01f, size.Z / 2f), new Vector3(0.012f, size.Y - 0.05f, size.Z - 0.02f), inside);
@@ -139,6 +143,4 @@ public static class FixtureModels
         ModelKit.Part(obj, name + "Leaf", PrimitiveShape.Box, centre, new Vector3(MathF.Abs(reach) - 0.004f, 0.03f, depth), wood);
         return obj;
     }
-
-    private static Color ModelKitShade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 }

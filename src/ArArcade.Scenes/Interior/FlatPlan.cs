@@ -90,6 +90,9 @@ public sealed class FlatPlan
         Piece(at, to, 0f, WallHeight);
     }
 
+    /// <summary>A colour darkened (or lightened, above 1) by a factor, its alpha kept.</summary>
+    public static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
     /// <summary>A gap in a wall: along the wall from <see cref="From"/> to <see cref="To"/>, from <see cref="Bottom"/> up to <see cref="Top"/>.</summary>
     public readonly record struct Opening(float From, float To, float Bottom, float Top);
 }

@@ -15,7 +15,7 @@ namespace ArArcade.Scenes.Interior;
 /// <summary>
 /// "Interior": a small flat at true scale, walked through in first person. Its 8 × 6 m hold a living room
 /// with a kitchen corner (oven and drawers in the counter, a drop-leaf table, a window over the sofa) and,
-/// through a glass door, a bedroom (a closet with two doors, a bedside drawer, a window). x runs from the
+/// through a glass door, a bedroom (a closet with two doors, a bedside drawer, a window, a glass door onto a balcony). x runs from the
 /// living room (-4) to the bedroom (4), z from the entrance wall (-3) to the back wall (3). The walker
 /// starts inside the entrance, facing into the flat; the camera is its head.
 /// </summary>
@@ -84,7 +84,7 @@ public static class InteriorScene
 
         float t = FlatPlan.WallThickness / 2f;
         p.WallAlongX("Entrance wall", -3f - t, -4.2f, 1.0f, Plaster);
-        p.WallAlongX("Bedroom front wall", -3f - t, 1.0f, 4.2f, BedroomPlaster);
+        p.WallAlongX("Bedroom front wall", -3f - t, 1.0f, 4.2f, BedroomPlaster, new FlatPlan.Opening(2.0f, 2.9f, 0f, 2.08f));
         p.WallAlongX("Back wall", 3f + t, -4.2f, 1.0f, Plaster);
         p.WallAlongX("Bedroom back wall", 3f + t, 1.0f, 4.2f, BedroomPlaster);
         p.WallAlongZ("Living wall", -4f - t, -3f, 3f, Plaster, new FlatPlan.Opening(-1.75f, -0.85f, 0.95f, 2.05f));
@@ -100,6 +100,19 @@ public static class InteriorScene
         p.Decor("Bedroom sill", new Vector3(3.93f, 0.93f, 1.25f), new Vector3(0.16f, 0.04f, 1.0f), SurfaceMaterial.Wood, White);
         p.Solid("Threshold", new Vector3(1.0f, 0.0075f, 0.45f), new Vector3(0.14f, 0.015f, 0.9f), SurfaceMaterial.Wood, Color.FromBytes(150, 110, 70));
         p.Decor("Door frame top", new Vector3(1.0f, 2.1f, 0.45f), new Vector3(0.16f, 0.05f, 1.0f), SurfaceMaterial.Wood, White);
+        // The bedroom's glass door onto a balcony: its slab and railing outside, and the rail keeps the walker on it.
+        p.Decor("Balcony door frame top", new Vector3(2.45f, 2.1f, -3.0f), new Vector3(1.0f, 0.05f, 0.16f), SurfaceMaterial.Wood, White);
+        p.Solid("Balcony", new Vector3(2.45f, -0.06f, -3.7f), new Vector3(2.2f, 0.12f, 1.2f), SurfaceMaterial.Stone, Color.FromBytes(170, 166, 158));
+        p.Solid("Balcony rail", new Vector3(2.45f, 1.0f, -4.27f), new Vector3(2.2f, 0.05f, 0.05f), SurfaceMaterial.Metal, Color.FromBytes(60, 62, 66));
+        p.Solid("Balcony rail left", new Vector3(1.37f, 1.0f, -3.7f), new Vector3(0.05f, 0.05f, 1.15f), SurfaceMaterial.Metal, Color.FromBytes(60, 62, 66));
+        p.Solid("Balcony rail right", new Vector3(3.53f, 1.0f, -3.7f), new Vector3(0.05f, 0.05f, 1.15f), SurfaceMaterial.Metal, Color.FromBytes(60, 62, 66));
+        p.Blocker("Balcony guard", new Vector3(2.45f, 0.55f, -4.27f), new Vector3(2.2f, 1.1f, 0.05f));
+        p.Blocker("Balcony guard left", new Vector3(1.37f, 0.55f, -3.7f), new Vector3(0.05f, 1.1f, 1.15f));
+        p.Blocker("Balcony guard right", new Vector3(3.53f, 0.55f, -3.7f), new Vector3(0.05f, 1.1f, 1.15f));
+        for (int i = 0; i < 9; i++)
+        {
+            p.Decor($"Balcony baluster {i + 1}", new Vector3(1.45f + i * 0.25f, 0.5f, -4.27f), new Vector3(0.025f, 1.0f, 0.025f), SurfaceMaterial.Metal, Color.FromBytes(60, 62, 66));
+        }
     }
 
     /// <summary>The kitchen corner: a counter along the back wall with the oven and two drawers, a fridge, wall cupboards.</summary>
@@ -134,18 +147,18 @@ public static class InteriorScene
     {
         Color sofa = Color.FromBytes(72, 98, 130);
         p.Standing("Sofa seat", new Vector3(-3.55f, 0f, -1.3f), new Vector3(0.9f, 0.42f, 1.9f), SurfaceMaterial.Fabric, sofa);
-        p.Standing("Sofa back", new Vector3(-3.9f, 0f, -1.3f), new Vector3(0.2f, 0.85f, 1.9f), SurfaceMaterial.Fabric, Shade(sofa, 0.9f));
-        p.Standing("Sofa arm front", new Vector3(-3.55f, 0f, -2.3f), new Vector3(0.9f, 0.62f, 0.16f), SurfaceMaterial.Fabric, Shade(sofa, 0.85f));
-        p.Standing("Sofa arm back", new Vector3(-3.55f, 0f, -0.3f), new Vector3(0.9f, 0.62f, 0.16f), SurfaceMaterial.Fabric, Shade(sofa, 0.85f));
-        p.Decor("Cushion 1", new Vector3(-3.5f, 0.49f, -1.75f), new Vector3(0.66f, 0.14f, 0.86f), SurfaceMaterial.Fabric, Shade(sofa, 1.15f));
-        p.Decor("Cushion 2", new Vector3(-3.5f, 0.49f, -0.85f), new Vector3(0.66f, 0.14f, 0.86f), SurfaceMaterial.Fabric, Shade(sofa, 1.15f));
+        p.Standing("Sofa back", new Vector3(-3.9f, 0f, -1.3f), new Vector3(0.2f, 0.85f, 1.9f), SurfaceMaterial.Fabric, FlatPlan.Shade(sofa, 0.9f));
+        p.Standing("Sofa arm front", new Vector3(-3.55f, 0f, -2.3f), new Vector3(0.9f, 0.62f, 0.16f), SurfaceMaterial.Fabric, FlatPlan.Shade(sofa, 0.85f));
+        p.Standing("Sofa arm back", new Vector3(-3.55f, 0f, -0.3f), new Vector3(0.9f, 0.62f, 0.16f), SurfaceMaterial.Fabric, FlatPlan.Shade(sofa, 0.85f));
+        p.Decor("Cushion 1", new Vector3(-3.5f, 0.49f, -1.75f), new Vector3(0.66f, 0.14f, 0.86f), SurfaceMaterial.Fabric, FlatPlan.Shade(sofa, 1.15f));
+        p.Decor("Cushion 2", new Vector3(-3.5f, 0.49f, -0.85f), new Vector3(0.66f, 0.14f, 0.86f), SurfaceMaterial.Fabric, FlatPlan.Shade(sofa, 1.15f));
         p.Decor("Pillow", new Vector3(-3.72f, 0.68f, -2.0f), new Vector3(0.14f, 0.36f, 0.4f), SurfaceMaterial.Fabric, Color.FromBytes(230, 180, 60));
         p.Decor("Rug", new Vector3(-2.3f, 0.004f, -1.3f), new Vector3(1.8f, 0.008f, 2.2f), SurfaceMaterial.Rug, Color.FromBytes(150, 64, 56));
         Color walnut = Color.FromBytes(110, 74, 46);
         p.Decor("Coffee table top", new Vector3(-2.4f, 0.4f, -1.3f), new Vector3(0.6f, 0.04f, 1.0f), SurfaceMaterial.Wood, walnut);
         for (int i = 0; i < 4; i++)
         {
-            p.Decor($"Coffee table leg {i + 1}", new Vector3(-2.4f + (i % 2 == 0 ? -0.25f : 0.25f), 0.19f, -1.3f + (i < 2 ? -0.45f : 0.45f)), new Vector3(0.04f, 0.38f, 0.04f), SurfaceMaterial.Wood, Shade(walnut, 0.7f));
+            p.Decor($"Coffee table leg {i + 1}", new Vector3(-2.4f + (i % 2 == 0 ? -0.25f : 0.25f), 0.19f, -1.3f + (i < 2 ? -0.45f : 0.45f)), new Vector3(0.04f, 0.38f, 0.04f), SurfaceMaterial.Wood, FlatPlan.Shade(walnut, 0.7f));
         }
         p.Blocker("Coffee table", new Vector3(-2.4f, 0.21f, -1.3f), new Vector3(0.6f, 0.42f, 1.0f));
         p.Standing("TV stand", new Vector3(0.72f, 0f, -1.3f), new Vector3(0.4f, 0.45f, 1.5f), SurfaceMaterial.Wood, Color.FromBytes(58, 50, 46));
@@ -158,10 +171,10 @@ public static class InteriorScene
 
         // The drop-leaf table's fixed middle; its leaves are fixtures.
         p.Decor("Table top", new Vector3(-0.2f, 0.735f, 2.25f), new Vector3(0.5f, 0.03f, 0.9f), SurfaceMaterial.Wood, Oak);
-        p.Decor("Table rail", new Vector3(-0.2f, 0.68f, 2.25f), new Vector3(0.44f, 0.08f, 0.84f), SurfaceMaterial.Wood, Shade(Oak, 0.8f));
+        p.Decor("Table rail", new Vector3(-0.2f, 0.68f, 2.25f), new Vector3(0.44f, 0.08f, 0.84f), SurfaceMaterial.Wood, FlatPlan.Shade(Oak, 0.8f));
         for (int i = 0; i < 4; i++)
         {
-            p.Decor($"Table leg {i + 1}", new Vector3(-0.2f + (i % 2 == 0 ? -0.2f : 0.2f), 0.33f, 2.25f + (i < 2 ? -0.39f : 0.39f)), new Vector3(0.045f, 0.66f, 0.045f), SurfaceMaterial.Wood, Shade(Oak, 0.7f));
+            p.Decor($"Table leg {i + 1}", new Vector3(-0.2f + (i % 2 == 0 ? -0.2f : 0.2f), 0.33f, 2.25f + (i < 2 ? -0.39f : 0.39f)), new Vector3(0.045f, 0.66f, 0.045f), SurfaceMaterial.Wood, FlatPlan.Shade(Oak, 0.7f));
         }
         p.Blocker("Table", new Vector3(-0.2f, 0.375f, 2.25f), new Vector3(0.5f, 0.75f, 0.9f));
         Chair(p, "Chair front", new Vector3(-0.2f, 0f, 1.55f), 0f);
@@ -188,7 +201,7 @@ public static class InteriorScene
         p.Decor("Bedside lamp", new Vector3(1.42f, 0.7f, 2.78f), new Vector3(0.2f, 0.26f, 0.2f), SurfaceMaterial.Fabric, Color.FromBytes(250, 236, 200), RoomShape.Cylinder);
         // The closet: a carcass against the outer wall, hollow behind its doors, with a rail and clothes.
         Color closet = Color.FromBytes(206, 180, 146);
-        p.Solid("Closet back", new Vector3(3.98f, 1.05f, -0.7f), new Vector3(0.04f, 2.1f, 1.3f), SurfaceMaterial.Wood, Shade(closet, 0.8f));
+        p.Solid("Closet back", new Vector3(3.98f, 1.05f, -0.7f), new Vector3(0.04f, 2.1f, 1.3f), SurfaceMaterial.Wood, FlatPlan.Shade(closet, 0.8f));
         p.Solid("Closet side front", new Vector3(3.7f, 1.05f, -1.335f), new Vector3(0.6f, 2.1f, 0.03f), SurfaceMaterial.Wood, closet);
         p.Solid("Closet side back", new Vector3(3.7f, 1.05f, -0.065f), new Vector3(0.6f, 2.1f, 0.03f), SurfaceMaterial.Wood, closet);
         p.Solid("Closet top", new Vector3(3.7f, 2.085f, -0.7f), new Vector3(0.6f, 0.03f, 1.3f), SurfaceMaterial.Wood, closet);
@@ -208,10 +221,10 @@ public static class InteriorScene
         Color c = Color.FromBytes(150, 105, 65);
         float back = yaw == 0f ? -0.19f : 0.19f;
         p.Decor(name + " seat", floor + new Vector3(0f, 0.44f, 0f), new Vector3(0.42f, 0.04f, 0.42f), SurfaceMaterial.Wood, c);
-        p.Decor(name + " back", floor + new Vector3(0f, 0.68f, back), new Vector3(0.42f, 0.45f, 0.04f), SurfaceMaterial.Wood, Shade(c, 0.9f));
+        p.Decor(name + " back", floor + new Vector3(0f, 0.68f, back), new Vector3(0.42f, 0.45f, 0.04f), SurfaceMaterial.Wood, FlatPlan.Shade(c, 0.9f));
         for (int i = 0; i < 4; i++)
         {
-            p.Decor($"{name} leg {i + 1}", floor + new Vector3(i % 2 == 0 ? -0.18f : 0.18f, 0.21f, i < 2 ? -0.18f : 0.18f), new Vector3(0.035f, 0.42f, 0.035f), SurfaceMaterial.Wood, Shade(c, 0.7f));
+            p.Decor($"{name} leg {i + 1}", floor + new Vector3(i % 2 == 0 ? -0.18f : 0.18f, 0.21f, i < 2 ? -0.18f : 0.18f), new Vector3(0.035f, 0.42f, 0.035f), SurfaceMaterial.Wood, FlatPlan.Shade(c, 0.7f));
         }
         p.Blocker(name, floor + new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.9f, 0.42f));
     }
@@ -229,6 +242,8 @@ public static class InteriorScene
 
         // The glass door in the partition swings into the bedroom.
         FixtureModels.GlassDoor(b, root, "GlassDoor", new Vector3(1.0f, 0.02f, 0.02f), 0.86f, 2.04f, 90f, player);
+        // The balcony door, in the bedroom's front wall, swings in.
+        FixtureModels.GlassDoor(b, root, "BalconyDoor", new Vector3(2.02f, 0.02f, -3.0f), 0.86f, 2.04f, -90f, player, yaw: 90f);
         // The windows swing inward.
         FixtureModels.Window(b, root, "LivingWindow", new Vector3(-4.0f, 0.96f, -1.74f), 0.88f, 1.08f, 80f, player);
         FixtureModels.Window(b, root, "BedroomWindow", new Vector3(4.0f, 0.96f, 1.69f), -0.88f, 1.08f, 80f, player);
@@ -257,6 +272,4 @@ public static class InteriorScene
         SceneObject label = UiKit.Label(b, bottom, HintLabelName, FixtureHighlight.IdleHint, UiPlace.Centre(470, 50), 20f);
         b.Object("FixtureHighlight").AddComponent<FixtureHighlight>().Set("hint", label.GetComponent<TextLabel>());
     }
-
-    private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 }

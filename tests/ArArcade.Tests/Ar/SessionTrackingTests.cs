@@ -27,7 +27,7 @@ public class SessionTrackingTests
     [InlineData("fast walk", TrackingState.Limited, NotTrackingReason.ExcessiveMotion)]
     [InlineData("slow sweep", TrackingState.Tracking, NotTrackingReason.None)]
     [InlineData("blank wall close", TrackingState.Limited, NotTrackingReason.InsufficientFeatures)]
-    [InlineData("ceiling close", TrackingState.Limited, NotTrackingReason.InsufficientFeatures)]
+    [InlineData("ceiling from head height", TrackingState.Limited, NotTrackingReason.InsufficientFeatures)]
     [InlineData("wall from across the room", TrackingState.Tracking, NotTrackingReason.None)]
     [InlineData("dim room", TrackingState.Limited, NotTrackingReason.InsufficientLight)]
     [InlineData("dim room by the lamp", TrackingState.Tracking, NotTrackingReason.None)]
@@ -44,7 +44,7 @@ public class SessionTrackingTests
             "slow sweep" => In(LivingRoom.Name).DeviceTurn(40f, 0f, 1f).DeviceMove(new Vector3(0.5f, 0f, 0f), 1f),
             // The right wall is plain plaster behind the dining table.
             "blank wall close" => In(LivingRoom.Name).DeviceAt(new Vector3(2.6f, 1.4f, 2.6f), new Vector3(4f, 1.4f, 2.6f)).Seconds(0.2f),
-            "ceiling close" => In(LivingRoom.Name).DeviceAt(new Vector3(-1f, 2.2f, 0f), new Vector3(-1f, 3f, 0.05f)).Seconds(0.2f),
+            "ceiling from head height" => In(LivingRoom.Name).DeviceAt(new Vector3(-1f, RoomBody.HeadHeight, 0f), new Vector3(-1f, 3f, 0.05f)).Seconds(0.2f),
             "wall from across the room" => In(LivingRoom.Name).DeviceAt(new Vector3(0.2f, 1.4f, 2.6f), new Vector3(4f, 1.4f, 2.6f)).Seconds(0.5f),
             "dim room" => In(LivingRoom.DimName),
             "dim room by the lamp" => In(LivingRoom.DimName).DeviceAt(LivingRoom.ReadingLamp + new Vector3(0.8f, -0.2f, 0.4f), new Vector3(-1.5f, 0f, -1.5f)).Seconds(0.5f),

@@ -97,6 +97,7 @@ public class SessionRecordingTests
     [Theory]
     [InlineData("basketball-win.txt")]
     [InlineData("number-cards-sum.txt")]
+    [InlineData("guidance-languages.txt")] // its language lines choose the guidance's language between frames
     public void A_script_played_while_recording_replays_from_the_recording_alone(string file)
     {
         // A script moves the phone and the cards between frames and loads its scene itself: the recording

@@ -145,12 +145,21 @@ public sealed class InteriorSceneTests
         Assert.Equal(ArcadeCatalogue.StartScene, s.Runtime.Scenes.ActiveSceneName);
     }
 
-    [Fact]
-    public void The_scenes_own_flat_gives_way_to_the_chosen_room_when_the_scene_is_left()
+    public static TheoryData<string> Rooms => new(ArSession.RoomNames);
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void In_any_room_the_flat_is_walked_and_gives_way_to_that_room_when_the_scene_is_left(string room)
     {
-        PlaySession s = Open();
+        var s = new PlaySession(ArcadeCatalogue.Create());
+        s.Runtime.Log.Echo = false;
+        Assert.True(s.Runtime.ArSession.SelectRoom(room));
+        s.Load(InteriorScene.Name).Frames(2);
         Assert.Equal("interior-flat", s.Runtime.ArSession.Room.Name);
+        s.Key(Key.W, true).Seconds(0.3f).Key(Key.W, false);
+        Assert.True(Walker(s).Transform.Position.Z > InteriorScene.Start.Z + 1f);
+
         s.Load(ArcadeCatalogue.StartScene);
-        Assert.Equal(ArArcade.Host.Ar.Rooms.LivingRoom.Name, s.Runtime.ArSession.Room.Name);
+        Assert.Equal(room, s.Runtime.ArSession.Room.Name);
     }
 }

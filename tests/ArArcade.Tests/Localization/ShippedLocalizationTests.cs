@@ -59,6 +59,18 @@ public class ShippedLocalizationTests
     }
 
     [Fact]
+    public void The_English_texts_are_the_guidances_own_so_English_play_reads_the_same_with_localization_on()
+    {
+        var (_, tables) = LoadAll();
+        StringTable english = tables.Single(t => t.Name == "ReasonsUX" && t.Locale.Code == "en");
+        string[] keys = { "INIT", "MOTION", "LIGHT", "FEATURES", "UNSUPPORTED", "NONE", "MOVE_DEVICE", "TAP_TO_PLACE", "FIND_BODY", "FIND_FACE", "FIND_IMAGE", "FIND_OBJECT" };
+        Host.Onboarding.GuidanceText[] texts = Enum.GetValues<Host.Onboarding.GuidanceText>();
+
+        Assert.Equal(keys.Length, texts.Length);
+        for (int i = 0; i < keys.Length; i++) Assert.Equal(Host.Onboarding.GuidanceEnglish.Of(texts[i]), english.GetEntry(keys[i])!.LocalizedValue);
+    }
+
+    [Fact]
     public void Each_locales_face_has_a_glyph_for_every_character_of_its_texts()
     {
         var (_, tables) = LoadAll();
@@ -113,8 +125,9 @@ public class ShippedLocalizationTests
         Assert.True(sta.Count < 3);
         Assert.DoesNotContain(face.NominalGlyph('स'), sta.Glyphs);
 
-        foreach (string text in new[] { "तैयारी हो रही है: फ़ोन को स्थिर रखें", "यहाँ कुछ नहीं दिखता: फ़र्श या मेज़ की ओर कैमरा करें", "हिन्दी" })
-            Assert.DoesNotContain((ushort)0, face.Shape(text).Glyphs);
+        // Every Hindi text shapes with no missing glyph.
+        foreach (StringTable table in LoadAll().Tables.Where(t => t.Locale.Code == "hi"))
+            Assert.All(table.Keys, key => Assert.DoesNotContain((ushort)0, face.Shape(table.GetEntry(key)!.LocalizedValue).Glyphs));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using System.Numerics;
 using ArArcade.Host.Ar;
 using ArArcade.Host.Headless;
 using ArArcade.Host.Objects;
 using ArArcade.Host.Onboarding;
+using ArArcade.Host.Ui;
 using ArArcade.Scenes;
 using ArArcade.Scenes.Fixtures;
 using ArArcade.Scenes.Games.Archery;
@@ -154,6 +156,28 @@ public class OnboardingGuidanceTests
         Assert.Equal((GuidanceInstruction.FindImage, "Point the phone at a printed picture"), (guidance.Current, guidance.InstructionText.Text));
         Assert.Equal(2, guidance.QueueCount);
         Assert.False(session.Runtime.FindObjectIncludingInactive(OnboardingKit.TapToPlaceName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Its_animations_play_on_the_phones_own_clock_when_a_game_stops_time()
+    {
+        var session = new PlaySession(ArcadeCatalogue.Create(), seed: 5);
+        session.Load(PlacementFixtureScene.Name);
+        session.Runtime.Time.TimeScale = 0f;
+        UiRect Rect(string name) => session.Runtime.FindObjectIncludingInactive(name)!.GetComponent<UiRect>()!;
+        Vector2 phoneAtRest = Rect("Phone").Position, handAtRest = Rect("Hand").Position;
+
+        // The phone sweeps out to its full travel a quarter of the way through its 2.4 s period.
+        session.DeviceAt(new(0f, 1.45f, -1.7f), new(0f, 2.5f, 3f)).Seconds(0.6f).Click("StartButton").Seconds(0.6f);
+        Assert.Equal(phoneAtRest.X + 66f, Rect("Phone").Position.X, 0.5f);
+
+        // The finger is pressed in halfway through its 1.4 s period; the ripple only shows from the press on.
+        session.DeviceAt(new(0f, 1.45f, -1.7f), new(0f, 0f, 0.62f)).Seconds(2f);
+        while (session.Runtime.FindObject(OnboardingKit.TapToPlaceName)!.GetComponentInChildren<GuidanceMotion>()!.Phase > 0.05f) session.Frames(1);
+        Assert.Equal(0f, session.Runtime.FindObject("TapRipple")!.GetComponent<UiImage>()!.Color.A);
+        session.Seconds(0.7f);
+        Assert.Equal(handAtRest.Y - 12f, Rect("Hand").Position.Y, 0.5f);
+        Assert.True(session.Runtime.FindObject("TapRipple")!.GetComponent<UiImage>()!.Color.A > 0f);
     }
 
     private sealed class FakeTexts : ScriptComponent, IGuidanceTexts

@@ -72,5 +72,11 @@ public class GamePlayTests
         Assert.Null(still.Sweep);
         Assert.Single(still.Aims);
         Assert.Throws<FormatException>(() => GamePlan.FromScript(["wait 1"]));
+
+        // A walker's scene: the keys held, for as long as the waits between down and up, and the turns.
+        GamePlan walk = GamePlan.FromScript(["scene Interior", "device turn -30 0 over 0.3", "key W down", "wait 0.5", "wait 0.25", "key W up", "wait 2", "tap @OvenDoorGlass"]);
+        Assert.Equal([(ArArcade.Host.Input.Key.W, 0.75f)], walk.Walks);
+        Assert.Equal([new Vector2(-30, 0)], walk.Turns);
+        Assert.Equal([new PlanGesture(new PlanPoint("OvenDoorGlass", default), 0, null, 0)], walk.Gestures);
     }
 }

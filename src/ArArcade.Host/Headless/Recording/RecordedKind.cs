@@ -19,4 +19,5 @@ internal enum RecordedKind : byte
     Room,
     Scene,
     Open,
+    Language,
 }

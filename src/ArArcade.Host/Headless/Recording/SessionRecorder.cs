@@ -60,10 +60,13 @@ public sealed class SessionRecorder
         session.Runtime.Scenes.SceneLoaded += recorder.OnSceneLoaded;
         session.Runtime.ArSession.Tracking.JumpNoted += recorder.OnJump;
         session.Runtime.ArSession.Tracking.LossAsked += recorder.OnLoss;
+        session.Runtime.Localization.ChoiceChanged += recorder.OnLanguageChosen;
         session.Recorder = recorder;
         recorder._recording = true;
         var runtime = session.Runtime;
         recorder.Add(new RecordedEvent { Kind = RecordedKind.Seed, I = runtime.Random.Seed });
+        // A language chosen before the recording (--language) is where the replay must start too.
+        if (runtime.Localization.ChosenLocale is { } chosen) recorder.Add(new RecordedEvent { Kind = RecordedKind.Language, Name = chosen.Code });
         recorder.Sync();
         return recorder;
     }
@@ -93,6 +96,7 @@ public sealed class SessionRecorder
         var runtime = _session.Runtime;
         runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         runtime.ArSession.Tracking.JumpNoted -= OnJump;
+        runtime.Localization.ChoiceChanged -= OnLanguageChosen;
         runtime.ArSession.Tracking.LossAsked -= OnLoss;
         if (ReferenceEquals(runtime.Input.Source, _source)) runtime.Input.Source = _source.Inner;
         if (ReferenceEquals(_session.Recorder, this)) _session.Recorder = null;
@@ -195,6 +199,17 @@ public sealed class SessionRecorder
         if (!_recording || _inFrame) return;
         Sync();
         Add(new RecordedEvent { Kind = RecordedKind.Scene, Name = scene });
+    }
+
+    /// <summary>
+    /// A language chosen between frames (a script's line) is written down; one chosen inside a frame (the
+    /// hub's button) replays from the finger that pressed it.
+    /// </summary>
+    private void OnLanguageChosen(Localization.Locale locale)
+    {
+        if (!_recording || _inFrame) return;
+        Sync();
+        Add(new RecordedEvent { Kind = RecordedKind.Language, Name = locale.Code });
     }
 
     /// <summary>Writes down what changed between frames that no call reports: the screen size, the room, cards slid.</summary>
@@ -312,6 +327,7 @@ public sealed class SessionRecorder
         RecordedKind.Room => $"room {Quote(e.Name!)}",
         RecordedKind.Scene => $"scene {Quote(e.Name!)}",
         RecordedKind.Open => $"open {Quote(e.Name!)}",
+        RecordedKind.Language => $"language {Quote(e.Name!)}",
         _ => throw new InvalidOperationException($"no script form for {e.Kind}"),
     };
 
