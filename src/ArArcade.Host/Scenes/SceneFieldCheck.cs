@@ -7,8 +7,7 @@ namespace ArArcade.Host.Scenes;
 
 /// <summary>
 /// Finds scene-set reference fields left unset in a scene and in the templates it refers to, also templates
-/// held in arrays or lists (a spawner's kinds), whose empty slots count as unset. One run checks one scene load
-/// and owns what it finds.
+/// held in arrays or lists (a spawner's kinds). One run checks one scene load and owns what it finds.
 /// </summary>
 internal sealed class SceneFieldCheck
 {
@@ -37,26 +36,24 @@ internal sealed class SceneFieldCheck
             foreach (FieldInfo f in RequiredFields(c.GetType()))
             {
                 object? value = f.GetValue(c);
-                if (value is null) Unset(obj, c, template, $"field '{f.Name}'");
+                if (value is null) Unset(obj, c, template, f.Name);
                 else if (value is ObjectTemplate t) Visit(t);
                 else if (value is IEnumerable items and not string)
                 {
-                    int i = 0;
+                    // An empty slot is the behaviour's to cope with (a list of markers may have gaps).
                     foreach (object? item in items)
                     {
-                        if (item is null) Unset(obj, c, template, $"field '{f.Name}' item {i}");
-                        else if (item is ObjectTemplate held) Visit(held);
-                        i++;
+                        if (item is ObjectTemplate held) Visit(held);
                     }
                 }
             }
         }
     }
 
-    private void Unset(SceneObject obj, Component c, string? template, string what)
+    private void Unset(SceneObject obj, Component c, string? template, string field)
     {
         string where = template is null ? $"object '{obj.Name}'" : $"template '{template}', object '{obj.Name}'";
-        _errors.Add($"Scene '{_scene}': {where}, component {c.GetType().Name}: {what} is not set.");
+        _errors.Add($"Scene '{_scene}': {where}, component {c.GetType().Name}: field '{field}' is not set.");
     }
 
     private void Visit(ObjectTemplate t)

@@ -81,7 +81,7 @@ public class SceneLoadingTests
             needy.Set("template", SceneBuilder.Template(ballRoot));
             var other = b.Object("Other").AddComponent<Needy>();
             other.Set("target", 3.5f);
-            // Templates held in an array are looked into as well; an empty slot is unset.
+            // Templates held in an array are looked into as well; an empty slot is the behaviour's to cope with.
             var kindRoot = SceneBuilder.Detached("KindTemplate");
             SceneBuilder.Detached("KindPart", kindRoot).AddComponent<Needy>().Set("template", SceneBuilder.Template(ballRoot));
             b.Object("Spawner").AddComponent<Spawner>().Set("kinds", new[] { SceneBuilder.Template(kindRoot), null });
@@ -95,8 +95,7 @@ public class SceneLoadingTests
         Assert.Contains(errors, e => e.Contains("'Other'") && e.Contains("'target'") && e.Contains("Single"));
         Assert.Contains(errors, e => e.Contains("template 'BallTemplate'") && e.Contains("field 'template' is not set"));
         Assert.Contains(errors, e => e.Contains("template 'KindTemplate', object 'KindPart'") && e.Contains("field 'target' is not set"));
-        Assert.Contains(errors, e => e.Contains("object 'Spawner'") && e.Contains("field 'kinds' item 1 is not set"));
-        Assert.DoesNotContain(errors, e => e.Contains("'Spawner'") && e.Contains("item 0"));
+        Assert.DoesNotContain(errors, e => e.Contains("'Spawner'"));
         Assert.DoesNotContain(errors, e => e.Contains("optionalThing"));
         Assert.Throws<SceneLoadException>(() => session.Load("Wired"));
     }
