@@ -51,6 +51,12 @@ public sealed class ArcadeCommandLine
         HelpName = "NAME",
     };
 
+    public readonly Option<string?> Tracking = new("--tracking")
+    {
+        Description = "How well the phone tracks: good (the default), shaky or poor: pose noise, slower and patchier surfaces, drop-outs (see README).",
+        HelpName = "PROFILE",
+    };
+
     public readonly Option<string?> Language = new("--language")
     {
         Description = "The language of the guidance texts, by code or English name (en, Japanese, ChineseSimplified, …); the hub's language button changes it too.",
@@ -113,6 +119,7 @@ public sealed class ArcadeCommandLine
         Root.Options.Add(Seed);
         Root.Options.Add(Script);
         Root.Options.Add(Room);
+        Root.Options.Add(Tracking);
         Root.Options.Add(Language);
         Root.Options.Add(Width);
         Root.Options.Add(Height);
@@ -127,6 +134,11 @@ public sealed class ArcadeCommandLine
             string? name = result.GetValueOrDefault<string?>();
             if (name is not null && !Host.Ar.ArSession.RoomNames.Contains(name))
                 result.AddError(Host.Ar.Rooms.RoomCatalogue.UnknownRoomMessage(name));
+        });
+        Tracking.Validators.Add(result =>
+        {
+            string? name = result.GetValueOrDefault<string?>();
+            if (name is not null && Host.Ar.TrackingProfile.Find(name) is null) result.AddError($"--tracking: {Host.Ar.TrackingProfile.UnknownMessage(name)}.");
         });
         Language.Validators.Add(result =>
         {
@@ -244,6 +256,7 @@ public sealed class ArcadeCommandLine
         ScriptPath = parsed.GetValue(Script),
         FramesGiven = parsed.GetResult(Frames) is { Implicit: false },
         Room = parsed.GetValue(Room),
+        Tracking = parsed.GetValue(Tracking) is { } tracking ? Host.Ar.TrackingProfile.Find(tracking) ?? Host.Ar.TrackingProfile.Good : Host.Ar.TrackingProfile.Good,
         Language = parsed.GetValue(Language),
         Width = parsed.GetValue(Width),
         Height = parsed.GetValue(Height),

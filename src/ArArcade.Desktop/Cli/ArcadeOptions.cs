@@ -15,6 +15,8 @@ public sealed record ArcadeOptions
     public bool FramesGiven { get; init; }
     /// <summary>The simulated room (null: the window's living room, headless the AR session's default).</summary>
     public string? Room { get; init; }
+    /// <summary>How well the phone tracks (good unless chosen).</summary>
+    public Host.Ar.TrackingProfile Tracking { get; init; } = Host.Ar.TrackingProfile.Good;
     /// <summary>The player's language, by code or English name (null: English).</summary>
     public string? Language { get; init; }
     public int Width { get; init; } = 540;

@@ -14,6 +14,7 @@ public static class HeadlessPlay
         var session = new PlaySession(scenes, options.Seed, options.Width, options.Height);
         session.Log.Written += output.WriteLine;
         if (options.Room is { } room) session.Runtime.ArSession.SelectRoom(room);
+        session.Runtime.ArSession.Profile = options.Tracking;
         if (options.Language is { } language && !session.Runtime.Localization.Choose(language, out string? problem))
         {
             error.WriteLine($"--language: {problem}.");

@@ -143,6 +143,7 @@ public sealed class DesktopWindow : IDisposable
         runtime.Services.UrlOpener = new BrowserUrlOpener();
         runtime.Services.ScreenCapture = new WindowCapture(this);
         runtime.ArSession.SelectRoom(_options.Room);
+        runtime.ArSession.Profile = _options.Tracking;
         // Checked by the command line already; a name unknown here keeps English.
         if (_options.Language is { } language && !runtime.Localization.Choose(language, out string? problem)) _options.Error.WriteLine($"--language: {problem}.");
         return session;

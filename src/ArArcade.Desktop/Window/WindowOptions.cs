@@ -13,6 +13,8 @@ public sealed record WindowOptions
     public required SceneCatalogue Catalogue { get; init; }
     public required string Scene { get; init; }
     public string Room { get; init; } = RoomCatalogue.DefaultName;
+    /// <summary>How well the phone tracks.</summary>
+    public ArArcade.Host.Ar.TrackingProfile Tracking { get; init; } = ArArcade.Host.Ar.TrackingProfile.Good;
     /// <summary>The player's language, by code or English name (null: English).</summary>
     public string? Language { get; init; }
     public int Width { get; init; } = DefaultWidth;

@@ -27,6 +27,7 @@ public static class WindowPlay
             Catalogue = scenes,
             Scene = options.Scene,
             Room = options.Room ?? DefaultRoom,
+            Tracking = options.Tracking,
             Language = options.Language,
             Width = options.Width,
             Height = options.Height,

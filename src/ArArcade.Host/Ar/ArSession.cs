@@ -28,6 +28,12 @@ public sealed class ArSession : IFrameSystem
     private readonly List<ArTrackedImageManager> _imageManagers = new();
     private int _lastImageId;
     private Camera? _trackedCamera;
+    private TrackingProfile _profile = TrackingProfile.Good;
+    private TrackingDegradation? _degradation;
+    private Camera? _noisyCamera;
+    private Pose _truePose, _reportedPose;
+    private ImageTrackingTunables? _imageTunablesBase;
+    private ImageTrackingTunables? _effectiveImageTunables;
 
     public ArSession(Runtime runtime)
     {
@@ -59,6 +65,38 @@ public sealed class ArSession : IFrameSystem
 
     /// <summary>Image tracking settings; a change applies to each manager's next update (what it tracked is removed).</summary>
     public ImageTrackingTunables ImageTunables { get; set; } = new();
+
+    /// <summary>
+    /// How well the phone tracks (<see cref="TrackingProfile.Good"/> unless chosen): noise on the camera
+    /// and image poses the session reports, slower and patchier discovery, drop-outs. Choosing another
+    /// starts the session afresh, as choosing a room does.
+    /// </summary>
+    public TrackingProfile Profile
+    {
+        get => _profile;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _profile) return;
+            _profile = value;
+            Reset();
+        }
+    }
+
+    /// <summary>The image tracking settings in force: <see cref="ImageTunables"/> with the profile laid on.</summary>
+    public ImageTrackingTunables EffectiveImageTunables
+    {
+        get
+        {
+            if (!_profile.Degrades) return ImageTunables;
+            if (!ReferenceEquals(_imageTunablesBase, ImageTunables) || _effectiveImageTunables is null)
+            {
+                _imageTunablesBase = ImageTunables;
+                _effectiveImageTunables = _profile.Apply(ImageTunables);
+            }
+            return _effectiveImageTunables;
+        }
+    }
 
     /// <summary>The seed of the image tracker's recognition times and pose noise.</summary>
     public int ImageSeed => _runtime.Random.Seed;
@@ -124,6 +162,8 @@ public sealed class ArSession : IFrameSystem
     {
         ResetCount++;
         Tracking.Reset();
+        _degradation = null;
+        _effectiveImageTunables = null;
         _planes.Clear();
         _discovery = null;
     }
@@ -142,6 +182,14 @@ public sealed class ArSession : IFrameSystem
         DevicePose = pose;
         Camera? cam = _runtime.MainCamera;
         if (cam is null || !cam.DeviceControlled) return;
+        if (_degradation is not null)
+        {
+            // The app sees the phone where tracking thinks it is; the session itself goes on seeing the room from where it truly is.
+            _noisyCamera = cam;
+            _truePose = pose;
+            pose = _degradation.Report(pose);
+            _reportedPose = pose;
+        }
         Transform t = cam.Transform;
         // A phone held still leaves the camera (and whatever hangs from it) untouched.
         if (t.Position == pose.Position && t.Rotation == pose.Rotation) return;
@@ -162,26 +210,38 @@ public sealed class ArSession : IFrameSystem
 
     void IFrameSystem.Update(Runtime runtime)
     {
+        // Tracking runs on the phone's own clock: a game that stops time does not stop the camera.
+        float dt = runtime.Time.UnscaledDeltaTime;
+        if (_profile.Degrades)
+        {
+            _degradation ??= new TrackingDegradation(_profile, runtime.Random.Seed);
+            _degradation.Advance(Tracking, dt);
+        }
         TrackDevice();
         Camera? cam = runtime.MainCamera;
         if (cam is null) return;
         float aspect = runtime.Screen.Width / (float)runtime.Screen.Height;
-        // Tracking runs on the phone's own clock: a game that stops time does not stop the camera.
-        float dt = runtime.Time.UnscaledDeltaTime;
+        Vector3 position = cam.Transform.Position;
+        Quaternion rotation = cam.Transform.Rotation;
+        if (_degradation is not null && ReferenceEquals(cam, _noisyCamera) && position == _reportedPose.Position && rotation == _reportedPose.Rotation)
+        {
+            position = _truePose.Position;
+            rotation = _truePose.Rotation;
+        }
         // A new scene's camera starts where its scene put it: that first step is no motion of the phone.
         if (!ReferenceEquals(cam, _trackedCamera))
         {
             _trackedCamera = cam;
             Tracking.NoteJump();
         }
-        Tracking.Update(Room, cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, aspect, dt);
+        Tracking.Update(Room, position, rotation, cam.FieldOfView, aspect, dt);
         if (DiscoveryEnabled && Tracking.Learns && (_planeUsers > 0 || DiscoversWithoutUsers))
         {
-            _discovery ??= new PlaneDiscovery(Room, Tunables, runtime.Random.Seed, _planes, _nextId);
-            _discovery.Update(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, aspect, dt);
+            _discovery ??= new PlaneDiscovery(Room, _profile.Apply(Tunables), runtime.Random.Seed, _planes, _nextId);
+            _discovery.Update(position, rotation, cam.FieldOfView, aspect, dt);
         }
         if (_imageManagers.Count == 0) return;
-        var pose = new Pose(cam.Transform.Position, cam.Transform.Rotation);
+        var pose = new Pose(position, rotation);
         // A handler may enable or disable a manager: walk by index and re-check the bound.
         for (int i = 0; i < _imageManagers.Count; i++) _imageManagers[i].Track(this, pose, cam.FieldOfView, aspect, dt);
     }

@@ -13,6 +13,8 @@ public static class ArSessionDump
         json.WriteStartObject("tracking");
         json.WriteString("state", session.Tracking.State.ToString());
         json.WriteString("reason", session.Tracking.Reason.ToString());
+        // Said only when chosen, so a dump of a run on good tracking reads as it always has.
+        if (session.Profile.Degrades) json.WriteString("profile", session.Profile.Name);
         json.WriteEndObject();
         json.WriteStartArray("planes");
         foreach (ArPlane plane in session.Planes)

@@ -61,7 +61,7 @@ public sealed class ArTrackedImageManager : Component
     {
         ReferenceImageLibrary? library = ReferenceLibrary;
         if (_detector is not null && (_detectorReset != session.ResetCount || !ReferenceEquals(_detector.Library, library)
-            || !ReferenceEquals(_detector.Room, session.Room) || !ReferenceEquals(_detectorTunables, session.ImageTunables)))
+            || !ReferenceEquals(_detector.Room, session.Room) || !ReferenceEquals(_detectorTunables, session.EffectiveImageTunables)))
         {
             // A new session, room or library: what was found is gone.
             _detector.RemoveAll();
@@ -71,9 +71,9 @@ public sealed class ArTrackedImageManager : Component
         if (library is null) return;
         if (_detector is null)
         {
-            _detector = new ImageDetector(session.Room, library, session.ImageTunables, session.ImageSeed, session.NextImageId);
+            _detectorTunables = session.EffectiveImageTunables;
+            _detector = new ImageDetector(session.Room, library, _detectorTunables, session.ImageSeed, session.NextImageId);
             _detectorReset = session.ResetCount;
-            _detectorTunables = session.ImageTunables;
         }
         _detector.Update(camera, fieldOfView, aspect, deltaSeconds);
         Raise(_detector);

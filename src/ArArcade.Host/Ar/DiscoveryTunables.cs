@@ -51,6 +51,18 @@ public sealed record DiscoveryTunables
     /// <summary>Height above a surface below which the view ray is not tested for occlusion (a rug, the surface's own board), metres.</summary>
     public float OcclusionSlack { get; init; } = 0.03f;
 
+    /// <summary>Share of each surface, in blocks of <see cref="PatchCells"/> × <see cref="PatchCells"/> cells fixed by the seed, that shows the camera little to follow.</summary>
+    public float PatchyShare { get; init; }
+
+    /// <summary>A cell in such a patch needs this many times as long to be known.</summary>
+    public float PatchyFactor { get; init; } = 1f;
+
+    /// <summary>Edge of a patch, in cells.</summary>
+    public int PatchCells { get; init; } = 3;
+
+    /// <summary>A plane's boundary is published at most once in this many seconds, so it grows in steps (0: with every cell learnt).</summary>
+    public float BoundaryStepSeconds { get; init; }
+
     /// <summary>The area at which the plane visualiser reaches full opacity, square metres.</summary>
     public float FullOpacityArea { get; init; } = 0.6f;
 }

@@ -23,6 +23,7 @@ public sealed class PlaneDiscovery
     private int _inViewCount;
     private int _lastBlocker = -1;
     private int _turn;
+    private double _clock;
     private Vector2[] _points = new Vector2[64];
     private Vector2[] _hull = new Vector2[64];
 
@@ -97,6 +98,7 @@ public sealed class PlaneDiscovery
     public void Update(Vector3 cameraPosition, Quaternion cameraRotation, float fieldOfViewDegrees, float aspect, float deltaSeconds)
     {
         if (deltaSeconds <= 0f) return;
+        _clock += deltaSeconds;
         DiscoveryTunables t = _tunables;
         // This frame's turn: one stripe of cells, credited with the time since its last turn.
         for (int k = 0; k < _pending.Length; k++) _pending[k] += deltaSeconds;
@@ -153,8 +155,12 @@ public sealed class PlaneDiscovery
                 seen[i] += dt * rate;
                 if (seen[i] >= need[i]) g.MarkKnown(i);
             }
+        }
 
-            if (g.Dirty && g.KnownCount >= t.MinCellsForPlane) Publish(g);
+        // A boundary held back for its step goes out when the step is up, wherever the camera looks by then.
+        foreach (SurfaceGrid g in _grids)
+        {
+            if (g.Dirty && g.KnownCount >= t.MinCellsForPlane && (g.Plane is null || _clock - g.PublishedAt >= t.BoundaryStepSeconds)) Publish(g);
         }
     }
 
@@ -214,6 +220,7 @@ public sealed class PlaneDiscovery
     private void Publish(SurfaceGrid g)
     {
         g.Dirty = false;
+        g.PublishedAt = _clock;
         int n = 0;
         EnsureCapacity(ref _points, g.Rows * 4);
         for (int r = 0; r < g.Rows; r++)
@@ -329,6 +336,13 @@ public sealed class PlaneDiscovery
                     var local = new Vector3((CellX0(c) + CellX1(c)) / 2f, 0, (CellZ0(r) + CellZ1(r)) / 2f);
                     Centres[i] = Origin + Vector3.Transform(local, Rotation);
                     Need[i] = t.CellSeconds * (1f + t.CellJitter * (2f * Hash01(seed, surfaceIndex, i) - 1f));
+                    // A bare patch (a plain mat, a glossy spot) holds few features: its cells take longer.
+                    if (t.PatchyShare > 0f)
+                    {
+                        int side = Math.Max(1, t.PatchCells), patches = (Cols + side - 1) / side;
+                        int patch = r / side * patches + c / side;
+                        if (Hash01(seed ^ PatchSalt, surfaceIndex, patch) < t.PatchyShare) Need[i] *= MathF.Max(1f, t.PatchyFactor);
+                    }
                 }
             }
         }
@@ -350,6 +364,10 @@ public sealed class PlaneDiscovery
         public int KnownCount { get; private set; }
         public bool Dirty { get; set; }
         public ArPlane? Plane { get; set; }
+        /// <summary>The discovery's clock when the boundary was last published.</summary>
+        public double PublishedAt { get; set; }
+
+        private const int PatchSalt = 0x5A7C4E1;
 
         // Cells are clipped to the rectangle, so nothing known ever lies past its edges.
         public float CellX0(int c) => -_half.X + c * _cell;

@@ -16,6 +16,8 @@ public sealed class SessionTracking
     private double _age;
     private float _lostFor;
     private float _relocalising;
+    private float _limitedFor;
+    private NotTrackingReason _limitedReason;
     private bool _hasLastPose;
     private bool _jumped;
     private Vector3 _lastPosition;
@@ -67,6 +69,7 @@ public sealed class SessionTracking
         _age = 0;
         _lostFor = 0f;
         _relocalising = 0f;
+        _limitedFor = 0f;
         _hasLastPose = false;
         _sinceMotion = _sinceBlank = _sinceDark = float.MaxValue;
         TurnRate = Speed = 0f;
@@ -85,6 +88,25 @@ public sealed class SessionTracking
         _lostFor = MathF.Max(_lostFor, seconds);
         State = TrackingState.None;
         Reason = NotTrackingReason.None;
+    }
+
+    /// <summary>
+    /// A drop-out of the tracking profile: for <paramref name="seconds"/> tracking is limited for
+    /// <paramref name="reason"/>, or lost outright when the reason is <see cref="NotTrackingReason.None"/>
+    /// (then it finds its place again, as after <see cref="LoseFor"/>). Unlike <see cref="LoseFor"/> it is
+    /// not announced: it follows from the seed, so a replay makes it again by itself.
+    /// </summary>
+    internal void DropOut(float seconds, NotTrackingReason reason)
+    {
+        if (!(seconds > 0f)) return;
+        if (reason == NotTrackingReason.None)
+        {
+            _lostFor = MathF.Max(_lostFor, seconds);
+            Set(TrackingState.None, NotTrackingReason.None);
+            return;
+        }
+        _limitedFor = MathF.Max(_limitedFor, seconds);
+        _limitedReason = reason;
     }
 
     /// <summary>The phone was put somewhere rather than moved there (a script's jump, a reset of the view): not counted as motion.</summary>
@@ -128,6 +150,17 @@ public sealed class SessionTracking
         else if (_relocalising > 0f)
         {
             _relocalising -= dt;
+        }
+
+        if (_limitedFor > 0f)
+        {
+            _limitedFor -= dt;
+            if (_limitedFor > 0f)
+            {
+                Set(TrackingState.Limited, _limitedReason);
+                return;
+            }
+            _limitedFor = 0f;
         }
 
         if (_age < t.InitialisingSeconds || _relocalising > 0f) Set(TrackingState.Limited, NotTrackingReason.Initialising);

@@ -28,6 +28,7 @@ public class CommandLineTests
     [InlineData(new[] { "--headless", "--frames", "2147483647" }, "--frames must be at most 5184000 (a day at 60 frames a second).")]
     [InlineData(new[] { "--headless", "--seed", "1.5" }, "'1.5'")]
     [InlineData(new[] { "--headless", "--language", "Klingon" }, "--language: no language \"Klingon\"; the languages are Chinese (Simplified) (zh-Hans), English (en), French (fr)")]
+    [InlineData(new[] { "--headless", "--tracking", "wobbly" }, "--tracking: no tracking profile \"wobbly\"; the profiles are good, shaky, poor.")]
     [InlineData(new[] { "--headless", "--loud" }, "'--loud'")]
     [InlineData(new[] { "--headless", "--script" }, "--script")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/dir/play.txt" }, "/nonexistent/dir/play.txt: cannot read the script: it does not exist")]

@@ -35,7 +35,7 @@ public sealed class ArDebugView
     {
         ArSession ar = runtime.ArSession;
         Camera? cam = runtime.MainCamera;
-        ImageTunables = ar.ImageTunables;
+        ImageTunables = ar.EffectiveImageTunables;
         UpdateTracking(ar, cam);
         UpdateScan(ar);
 
@@ -92,7 +92,7 @@ public sealed class ArDebugView
 
     private static ImageDebugInfo Look(ArSession ar, PrintedImage image, Pose eye, float fieldOfView, float aspect)
     {
-        ImageTrackingTunables t = ar.ImageTunables;
+        ImageTrackingTunables t = ar.EffectiveImageTunables;
         Pose pose = image.Pose;
         Vector3 toCamera = eye.Position - pose.Position;
         float d = toCamera.Length();

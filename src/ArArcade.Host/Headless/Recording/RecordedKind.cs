@@ -20,4 +20,5 @@ internal enum RecordedKind : byte
     Scene,
     Open,
     Language,
+    Tracking,
 }

@@ -37,6 +37,7 @@ public sealed class SessionRecorder
     private Pose? _lastPose;
     private int _width, _height;
     private SimulatedRoom? _room;
+    private TrackingProfile _profile = TrackingProfile.Good;
     private int[] _cardVersions = Array.Empty<int>();
 
     private SessionRecorder(PlaySession session)
@@ -229,6 +230,12 @@ public sealed class SessionRecorder
             Add(new RecordedEvent { Kind = RecordedKind.Room, Name = runtime.ArSession.RoomName });
             TakeCardVersions(room);
         }
+        if (runtime.ArSession.Profile != _profile)
+        {
+            // The profile's noise and drop-outs follow from the seed: naming it is enough for the replay to make them again.
+            _profile = runtime.ArSession.Profile;
+            Add(new RecordedEvent { Kind = RecordedKind.Tracking, Name = _profile.Name });
+        }
         List<PrintedImage> images = room.Images;
         for (int i = 0; i < images.Count && i < _cardVersions.Length; i++)
         {
@@ -325,6 +332,7 @@ public sealed class SessionRecorder
         RecordedKind.Seed => $"seed {e.I.ToString(CultureInfo.InvariantCulture)}",
         RecordedKind.Size => $"size {e.I.ToString(CultureInfo.InvariantCulture)} {e.J.ToString(CultureInfo.InvariantCulture)}",
         RecordedKind.Room => $"room {Quote(e.Name!)}",
+        RecordedKind.Tracking => $"tracking {e.Name}",
         RecordedKind.Scene => $"scene {Quote(e.Name!)}",
         RecordedKind.Open => $"open {Quote(e.Name!)}",
         RecordedKind.Language => $"language {Quote(e.Name!)}",
