@@ -127,9 +127,16 @@ public sealed class GameScriptTests
     private static SessionScriptResult Run(string text)
     {
         // A run of the program starts with no sounds remembered and the class-wide golf score at 0; earlier
-        // tests in this process moved both.
+        // tests in this process moved both, and later ones expect a fresh start as well.
         AudioManager.Forget();
         GolfBallHandler.score = 0;
-        return SessionScriptRunner.Run(SessionScript.Parse(text), new PlaySession(ArcadeCatalogue.Create()), TextWriter.Null);
+        try
+        {
+            return SessionScriptRunner.Run(SessionScript.Parse(text), new PlaySession(ArcadeCatalogue.Create()), TextWriter.Null);
+        }
+        finally
+        {
+            GolfBallHandler.score = 0;
+        }
     }
 }
