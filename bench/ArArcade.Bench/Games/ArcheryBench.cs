@@ -20,14 +20,7 @@ public static class ArcheryBench
 
     public static int Run()
     {
-        Console.WriteLine(PhaseRecorder.Header);
-        foreach ((string name, Func<PlaySession, int> play) in Phases())
-        {
-            Measure(play, null);
-            var recorder = new PhaseRecorder();
-            for (int i = 0; i < Runs; i++) Measure(play, recorder);
-            Console.WriteLine(recorder.Row(name));
-        }
+        PhaseRecorder.PrintPhases(Phases(), Start, Runs);
         return 0;
     }
 
@@ -51,8 +44,8 @@ public static class ArcheryBench
         });
     }
 
-    /// <summary>A fresh session with the range set on the floor 2.2 m ahead and the phone on a target; then the phase's frames, measured.</summary>
-    private static void Measure(Func<PlaySession, int> play, PhaseRecorder? record)
+    /// <summary>A fresh session with the range set on the floor 2.2 m ahead and the phone on a target; for a phase to play.</summary>
+    private static PlaySession Start()
     {
         var s = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
         s.Load(ArcheryScene.Name);
@@ -62,9 +55,6 @@ public static class ArcheryBench
         if (!s.IsActive(ArcheryRange.FieldName + "(Clone)")) throw new InvalidOperationException("The range was not set.");
         s.DeviceAt(Standing, Face).Seconds(1f);
 
-        int frames = play(s);
-        if (record is null) return;
-        s.Runtime.Profiler = record;
-        for (int i = 0; i < frames; i++) record.Frame(s.Runtime);
+        return s;
     }
 }

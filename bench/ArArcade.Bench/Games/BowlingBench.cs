@@ -21,14 +21,7 @@ public static class BowlingBench
 
     public static int Run()
     {
-        Console.WriteLine(PhaseRecorder.Header);
-        foreach ((string name, Func<PlaySession, int> play) in Phases())
-        {
-            Measure(play, null);
-            var recorder = new PhaseRecorder();
-            for (int i = 0; i < Runs; i++) Measure(play, recorder);
-            Console.WriteLine(recorder.Row(name));
-        }
+        PhaseRecorder.PrintPhases(Phases(), Start, Runs);
         return 0;
     }
 
@@ -70,8 +63,8 @@ public static class BowlingBench
         });
     }
 
-    /// <summary>A fresh session with the lane laid on the floor 1.9 m ahead; then the phase's frames, measured.</summary>
-    private static void Measure(Func<PlaySession, int> play, PhaseRecorder? record)
+    /// <summary>A fresh session with the lane laid on the floor 1.9 m ahead; for a phase to play.</summary>
+    private static PlaySession Start()
     {
         var s = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
         s.Load(BowlingScene.Name);
@@ -81,10 +74,7 @@ public static class BowlingBench
         if (!s.IsActive(BowlingLane.FieldName)) throw new InvalidOperationException("The lane was not laid.");
         s.Seconds(1f);
 
-        int frames = play(s);
-        if (record is null) return;
-        s.Runtime.Profiler = record;
-        for (int i = 0; i < frames; i++) record.Frame(s.Runtime);
+        return s;
     }
 
     private static void WaitForSlide(PlaySession s, float xPos)

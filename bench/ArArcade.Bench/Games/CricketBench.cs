@@ -22,14 +22,7 @@ public static class CricketBench
 
     public static int Run(int throws)
     {
-        Console.WriteLine(PhaseRecorder.Header);
-        foreach ((string name, Func<Setup, int> play) in Phases())
-        {
-            Measure(play, null);
-            var recorder = new PhaseRecorder();
-            for (int i = 0; i < Runs; i++) Measure(play, recorder);
-            Console.WriteLine(recorder.Row(name));
-        }
+        PhaseRecorder.PrintPhases(Phases(), static () => Place(seed: 7), static s => s.Session.Runtime, Runs);
         Console.WriteLine();
         Console.WriteLine("| aimed at | throws | wickets | share |\n|---|---:|---:|---:|");
         foreach ((string name, float wide) in new[] { ("the middle stump", 0f), ("0.3 m off", 0.3f), ("0.5 m off", 0.5f) })
@@ -71,16 +64,7 @@ public static class CricketBench
         });
     }
 
-    /// <summary>A fresh session with the pitch placed where the room's start view meets the floor; then the phase's frames, measured.</summary>
-    private static void Measure(Func<Setup, int> play, PhaseRecorder? record)
-    {
-        Setup s = Place(seed: 7);
-        int frames = play(s);
-        if (record is null) return;
-        s.Session.Runtime.Profiler = record;
-        for (int i = 0; i < frames; i++) record.Frame(s.Session.Runtime);
-    }
-
+    /// <summary>A fresh session with the pitch placed where the room's start view meets the floor.</summary>
     private static Setup Place(int seed)
     {
         var s = new PlaySession(ArcadeCatalogue.Create(), seed);

@@ -22,14 +22,7 @@ public static class MiniGolfBench
 
     public static int Run()
     {
-        Console.WriteLine(PhaseRecorder.Header);
-        foreach ((string name, Func<PlaySession, int> play) in Phases())
-        {
-            Measure(play, null);
-            var recorder = new PhaseRecorder();
-            for (int i = 0; i < Runs; i++) Measure(play, recorder);
-            Console.WriteLine(recorder.Row(name));
-        }
+        PhaseRecorder.PrintPhases(Phases(), Start, Runs);
         return 0;
     }
 
@@ -56,8 +49,8 @@ public static class MiniGolfBench
         });
     }
 
-    /// <summary>A fresh session with the course laid on the floor and the phone at the tee looking at the hole; then the phase's frames, measured.</summary>
-    private static void Measure(Func<PlaySession, int> play, PhaseRecorder? record)
+    /// <summary>A fresh session with the course laid on the floor and the phone at the tee looking at the hole; for a phase to play.</summary>
+    private static PlaySession Start()
     {
         GolfBallHandler.score = 0;
         var s = new PlaySession(ArcadeCatalogue.Create(), seed: 1);
@@ -68,9 +61,6 @@ public static class MiniGolfBench
         if (!s.IsActive("GolfCourse(Clone)")) throw new InvalidOperationException("The course was not laid.");
         s.DeviceAt(Tee, s.Find(GolfCourseTemplate.HoleName).Transform.Position).Seconds(1f);
 
-        int frames = play(s);
-        if (record is null) return;
-        s.Runtime.Profiler = record;
-        for (int i = 0; i < frames; i++) record.Frame(s.Runtime);
+        return s;
     }
 }

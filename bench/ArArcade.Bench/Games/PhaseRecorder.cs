@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using ArArcade.Host.Headless;
 using ArArcade.Host.Loop;
 using ArArcade.Host.Objects;
 using ArArcade.Host.Physics;
@@ -22,6 +23,37 @@ public sealed class PhaseRecorder : IFrameProfiler
     private long _total;
     private long _bytes;
     private long _awake;
+
+    /// <summary>
+    /// Prints the table of a game's phases: each phase is played once unmeasured (a warm-up) and then
+    /// <paramref name="runs"/> times measured, every time in a fresh session made by <paramref name="start"/>;
+    /// a phase sets its session up and says how many frames to measure after that.
+    /// </summary>
+    public static void PrintPhases<TSession>(IEnumerable<(string Name, Func<TSession, int> Play)> phases, Func<TSession> start, Func<TSession, Runtime> runtimeOf, int runs = 8)
+    {
+        Console.WriteLine(Header);
+        foreach ((string name, Func<TSession, int> play) in phases)
+        {
+            Measure(start, play, runtimeOf, null);
+            var recorder = new PhaseRecorder();
+            for (int i = 0; i < runs; i++) Measure(start, play, runtimeOf, recorder);
+            Console.WriteLine(recorder.Row(name));
+        }
+    }
+
+    /// <inheritdoc cref="PrintPhases{TSession}"/>
+    public static void PrintPhases(IEnumerable<(string Name, Func<PlaySession, int> Play)> phases, Func<PlaySession> start, int runs = 8) =>
+        PrintPhases(phases, start, static s => s.Runtime, runs);
+
+    private static void Measure<TSession>(Func<TSession> start, Func<TSession, int> play, Func<TSession, Runtime> runtimeOf, PhaseRecorder? record)
+    {
+        TSession session = start();
+        int frames = play(session);
+        if (record is null) return;
+        Runtime runtime = runtimeOf(session);
+        runtime.Profiler = record;
+        for (int i = 0; i < frames; i++) record.Frame(runtime);
+    }
 
     void IFrameProfiler.FrameEnded(long frameTicks, long physicsTicks)
     {

@@ -100,11 +100,21 @@ public sealed class SceneObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
+        return FindInChildren<T>(includeInactive);
+    }
+
+    // Children by index: a foreach over the read-only list would allocate an enumerator on every object visited.
+    // The caller has checked that this object counts (active, or inactive ones included).
+    private T? FindInChildren<T>(bool includeInactive) where T : class
+    {
         T? own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            SceneObject child = children[i].SceneObject;
+            if (!includeInactive && !child.ActiveUnderActiveParent) continue;
+            T? found = child.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -113,10 +123,20 @@ public sealed class SceneObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
+        AddInChildren(results, includeInactive);
+    }
+
+    /// <summary>Active in the hierarchy, for a child whose parent is known to be.</summary>
+    private bool ActiveUnderActiveParent => _activeSelf && !IsDestroyed;
+
+    private void AddInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+            SceneObject child = children[i].SceneObject;
+            if (includeInactive || child.ActiveUnderActiveParent) child.AddInChildren(results, includeInactive);
         }
     }
 
@@ -136,9 +156,10 @@ public sealed class SceneObject
     public SceneObject? FindDescendant(string name)
     {
         if (Name == name) return this;
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            SceneObject? found = child.SceneObject.FindDescendant(name);
+            SceneObject? found = children[i].SceneObject.FindDescendant(name);
             if (found is not null) return found;
         }
         return null;

@@ -127,6 +127,20 @@ internal sealed class PhysicsBody
         if (Engine.IsActive) IslandMarkedAwake(Engine.Island) = true;
     }
 
+    /// <summary>
+    /// Wakes the bodies in contact with this static one, after code moved it: a support moved away or tilted
+    /// must let what rests on it fall or roll. The engine's own wake of them has the same gap as above (lost
+    /// in the frame their island is judged ready to sleep), so each is woken through <see cref="WakeUp"/>.
+    /// </summary>
+    private void WakeTouching()
+    {
+        foreach (Arbiter arbiter in Engine.Contacts)
+        {
+            JBody other = arbiter.Body1 == Engine ? arbiter.Body2 : arbiter.Body1;
+            if (other.Tag is PhysicsBody body && body != this) body.WakeUp();
+        }
+    }
+
     // The engine keeps this flag internal; the accessor binds to it once and fails loudly if it is renamed.
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "MarkedAsActive")]
     private static extern ref bool IslandMarkedAwake(Island island);
@@ -255,6 +269,7 @@ internal sealed class PhysicsBody
         Engine.Orientation = new JQuaternion(r.X, r.Y, r.Z, r.W);
         // Moved by code: it must not hang where it was put because its island was about to sleep.
         WakeUp();
+        if (Engine.MotionType == MotionType.Static) WakeTouching();
         _writtenPosition = t.Position;
         _writtenRotation = r;
         RecordVersions();

@@ -78,7 +78,7 @@ public sealed class SceneManager
         var before = new HashSet<SceneObject>(_runtime.Objects, ReferenceEqualityComparer.Instance);
         Exception? failure = null;
         _runtime.Lifecycle.Deferred = true;
-        SceneWiring.BeginCollecting(errors);
+        List<string>? outerErrors = SceneWiring.BeginCollecting(errors);
         try
         {
             build(new SceneBuilder(_runtime, name));
@@ -89,7 +89,7 @@ public sealed class SceneManager
         }
         finally
         {
-            SceneWiring.EndCollecting();
+            SceneWiring.EndCollecting(outerErrors);
             _runtime.Lifecycle.Deferred = false;
         }
         var built = _runtime.Objects.Where(o => !before.Contains(o)).ToList();

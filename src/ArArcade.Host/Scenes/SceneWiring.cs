@@ -62,8 +62,20 @@ public static class SceneWiring
 
     public static object? Get(Component component, string field) => FindField(component.GetType(), field)?.GetValue(component);
 
-    internal static void BeginCollecting(List<string> errors) => _errors = errors;
-    internal static void EndCollecting() => _errors = null;
+    /// <summary>
+    /// Sends what goes wrong to the load in progress until <see cref="EndCollecting"/>, handing back what was
+    /// collecting before, so that a load started inside a builder leaves the outer one collecting when it ends.
+    /// The wiring calls carry no scene (a template's detached objects belong to no runtime), so the load in
+    /// progress is the thread's.
+    /// </summary>
+    internal static List<string>? BeginCollecting(List<string> errors)
+    {
+        List<string>? outer = _errors;
+        _errors = errors;
+        return outer;
+    }
+
+    internal static void EndCollecting(List<string>? outer) => _errors = outer;
 
     internal static FieldInfo? FindField(Type type, string name)
     {

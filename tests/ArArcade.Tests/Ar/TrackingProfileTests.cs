@@ -27,6 +27,8 @@ public class TrackingProfileTests
     /// <summary>A shipped script played with a profile chosen on its first line.</summary>
     private static (SessionScriptResult Result, PlaySession Session) PlayShipped(string file, string profile, int seed = 0)
     {
+        // A run of the program starts with the class-wide golf score at 0; earlier tests in this process moved it.
+        ArArcade.App.Games.MiniGolf.GolfBallHandler.score = 0;
         var session = new PlaySession(ArcadeCatalogue.Create(), seed);
         string script = $"tracking {profile}\n" + WithPlacementSlack(ShippedScripts.Text(file));
         return (SessionScriptRunner.Run(SessionScript.Parse(script), session, startScene: ArcadeCatalogue.StartScene), session);

@@ -33,6 +33,9 @@ public sealed class WakeTests
         new("angular velocity", (_, rb) => rb.AngularVelocity = new Vector3(0f, 10f, 0f), rb => MathF.Abs(Quaternion.Dot(rb.Transform.Rotation, Quaternion.Identity)) < 0.99f),
         new("torque impulse", (_, rb) => rb.AddTorque(new Vector3(0f, 0.05f, 0f), ForceMode.Impulse), rb => MathF.Abs(Quaternion.Dot(rb.Transform.Rotation, Quaternion.Identity)) < 0.99f),
         new("moved into the air by code", (_, rb) => rb.Transform.Position = new Vector3(0f, 1f, 0f), rb => rb.Transform.Position.Y < 0.9f),
+        // The static floor it rests on, moved by code: down and away, or tilted steeply under it.
+        new("its static support moved away from under it", (s, _) => s.Find("Floor").Transform.Position = new Vector3(0f, -2f, 0f), rb => rb.Transform.Position.Y < 0f),
+        new("its static support tilted under it", (s, _) => s.Find("Floor").Transform.EulerAngles = new Vector3(0f, 0f, 30f), rb => rb.Transform.Position.X < -0.01f),
         new("world gravity turned upwards", (s, _) => s.Runtime.Physics.Gravity = new Vector3(0f, 9.81f, 0f), rb => rb.Transform.Position.Y > 0.2f),
         new("constraints freed after freezing all", (_, rb) =>
         {

@@ -81,4 +81,46 @@ public class RoomCatalogueTests
         }
         Assert.NotSame(room, RoomCatalogue.Create(name));
     }
+
+    /// <summary>
+    /// What the room reports as ground is where its ground is. A surface that discovery folds into a larger one
+    /// around it (a rug on a floor) lies within a centimetre of it, so a field laid on the reported plane is not
+    /// buried under it; and a piece standing on a surface has its base on that surface, not hovering a few
+    /// centimetres above it (the highest surface under its centre is what it stands on).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Reported_ground_and_what_stands_on_it_lie_at_the_ground_s_true_height(string name)
+    {
+        SimulatedRoom room = RoomCatalogue.Create(name)!;
+        var tunables = new DiscoveryTunables();
+        var discovery = new PlaneDiscovery(room, tunables, 0, new List<ArPlane>(), () => 0);
+        RoomSurface[] discoverable = Enumerable.Range(0, discovery.SurfaceCount).Select(discovery.SurfaceAt).ToArray();
+        foreach (RoomSurface folded in room.HorizontalSurfaces.Where(s => !discoverable.Contains(s)))
+        {
+            RoomSurface under = discoverable
+                .Where(s => Covers(s, folded.Pose.Position) && MathF.Abs(s.Pose.Position.Y - folded.Pose.Position.Y) <= tunables.OverlayHeight)
+                .MaxBy(s => s.Size.X * s.Size.Y)!;
+            Assert.True(MathF.Abs(folded.Pose.Position.Y - under.Pose.Position.Y) <= 0.01f,
+                $"the {folded.Name} at {folded.Pose.Position.Y:0.###} m is reported as the {under.Name} at {under.Pose.Position.Y:0.###} m");
+        }
+        foreach (RoomPiece piece in room.Furniture)
+        {
+            float bottom = piece.Pose.Position.Y - piece.Size.Y / 2f;
+            RoomSurface? below = room.HorizontalSurfaces
+                .Where(s => Covers(s, piece.Pose.Position) && s.Pose.Position.Y <= bottom + 0.01f)
+                .MaxBy(s => s.Pose.Position.Y);
+            if (below is null) continue;
+            float gap = bottom - below.Pose.Position.Y;
+            // More than a few centimetres up, it stands on something else (a shrub in its planter).
+            if (gap > 0.05f) continue;
+            Assert.True(gap <= 0.005f, $"the {piece.Name} hovers {gap * 100f:0.#} cm above the {below.Name}");
+        }
+    }
+
+    private static bool Covers(RoomSurface s, Vector3 point)
+    {
+        Vector3 local = Vector3.Transform(point - s.Pose.Position, Quaternion.Conjugate(s.Pose.Rotation));
+        return MathF.Abs(local.X) <= s.Size.X / 2f && MathF.Abs(local.Z) <= s.Size.Y / 2f;
+    }
 }

@@ -81,6 +81,10 @@ public class SceneLoadingTests
             needy.Set("template", SceneBuilder.Template(ballRoot));
             var other = b.Object("Other").AddComponent<Needy>();
             other.Set("target", 3.5f);
+            // Templates held in an array are looked into as well; an empty slot is the behaviour's to cope with.
+            var kindRoot = SceneBuilder.Detached("KindTemplate");
+            SceneBuilder.Detached("KindPart", kindRoot).AddComponent<Needy>().Set("template", SceneBuilder.Template(ballRoot));
+            b.Object("Spawner").AddComponent<Spawner>().Set("kinds", new[] { SceneBuilder.Template(kindRoot), null });
         });
         var session = new PlaySession(catalogue);
         session.Runtime.Scenes.LoadNow("Wired");
@@ -90,6 +94,8 @@ public class SceneLoadingTests
         Assert.Contains(errors, e => e.Contains("'Needy'") && e.Contains("field 'target' is not set"));
         Assert.Contains(errors, e => e.Contains("'Other'") && e.Contains("'target'") && e.Contains("Single"));
         Assert.Contains(errors, e => e.Contains("template 'BallTemplate'") && e.Contains("field 'template' is not set"));
+        Assert.Contains(errors, e => e.Contains("template 'KindTemplate', object 'KindPart'") && e.Contains("field 'target' is not set"));
+        Assert.DoesNotContain(errors, e => e.Contains("'Spawner'"));
         Assert.DoesNotContain(errors, e => e.Contains("optionalThing"));
         Assert.Throws<SceneLoadException>(() => session.Load("Wired"));
     }
@@ -98,6 +104,13 @@ public class SceneLoadingTests
     {
         public static int Created;
         protected override void OnCreated() => Created++;
+    }
+
+    private sealed class Spawner : ScriptComponent
+    {
+        [SceneField] private ObjectTemplate?[]? kinds;
+
+        public override string ToString() => $"{kinds?.Length}";
     }
 
     private sealed class Needy : ScriptComponent

@@ -20,9 +20,11 @@ public static class GardenPatio
             Ambient = new Color(0.5f, 0.53f, 0.58f),
             Background = new Color(0.55f, 0.74f, 0.92f),
         };
-        Top(room, "Lawn", new Vector3(0, -0.03f, 2f), new Vector2(24f, 24f), SurfaceMaterial.Grass, Color.FromBytes(92, 150, 70));
-        Top(room, "Terrace", new Vector3(0, 0, 0.6f), new Vector2(5f, 5f), SurfaceMaterial.Stone, Color.FromBytes(190, 180, 165));
-        Box(room, "Terrace edge", new Vector3(0, -0.016f, 0.6f), new Vector3(5.06f, 0.03f, 5.06f), SurfaceMaterial.Stone, Color.FromBytes(150, 142, 130));
+        // The terrace's flagstones are laid into the lawn, a few millimetres proud of it: discovery takes the two as
+        // one ground plane at the lawn's height, so anything laid on that plane sits on the stone as well.
+        Top(room, "Lawn", new Vector3(0, 0, 2f), new Vector2(24f, 24f), SurfaceMaterial.Grass, Color.FromBytes(92, 150, 70));
+        Top(room, "Terrace", new Vector3(0, 0.008f, 0.6f), new Vector2(5f, 5f), SurfaceMaterial.Stone, Color.FromBytes(190, 180, 165));
+        Box(room, "Terrace edge", new Vector3(0, 0.003f, 0.6f), new Vector3(5.06f, 0.006f, 5.06f), SurfaceMaterial.Stone, Color.FromBytes(150, 142, 130));
 
         Color teak = Color.FromBytes(150, 100, 60);
         Table(room, "Garden table", new Vector3(0.1f, 0, 0.75f), new Vector2(1.2f, 0.8f), 0.72f, SurfaceMaterial.Wood, teak, Shade(teak, 0.7f));
@@ -32,8 +34,8 @@ public static class GardenPatio
         Standing(room, "Bench leg 2", new Vector3(-1.6f, 0, 1.7f), new Vector3(0.36f, 0.4f, 0.06f), SurfaceMaterial.Metal, Color.FromBytes(50, 50, 55));
 
         Color brick = Color.FromBytes(160, 80, 60);
-        Standing(room, "Garden wall", new Vector3(0, -0.03f, 4.2f), new Vector3(9f, 1.1f, 0.3f), SurfaceMaterial.Brick, brick);
-        Top(room, "Wall coping", new Vector3(0, 1.07f, 4.2f), new Vector2(9.1f, 0.36f), SurfaceMaterial.Stone, Color.FromBytes(200, 195, 185));
+        Standing(room, "Garden wall", new Vector3(0, 0, 4.2f), new Vector3(9f, 1.1f, 0.3f), SurfaceMaterial.Brick, brick);
+        Top(room, "Wall coping", new Vector3(0, 1.1f, 4.2f), new Vector2(9.1f, 0.36f), SurfaceMaterial.Stone, Color.FromBytes(200, 195, 185));
         for (int i = 0; i < 7; i++)
         {
             Box(room, $"Hedge {i + 1}", new Vector3(-4.5f + i * 1.5f, 1.4f, 5.1f), new Vector3(1.8f, 1.6f, 1.2f), SurfaceMaterial.Leaves, Color.FromBytes(50, (byte)(110 + i % 3 * 8), 50), 0f, RoomShape.Sphere);

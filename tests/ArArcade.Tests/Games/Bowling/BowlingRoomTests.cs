@@ -35,7 +35,7 @@ public class BowlingRoomTests
         Assert.True(session.IsActive("PlacementMarker"), "the floor ahead should have been found");
         session.Tap(new Vector2(270, 880));
         SceneObject lane = session.Find(BowlingLane.FieldName);
-        // The garden's lawn lies 3 cm below its terrace: either is ground.
+        // The garden's terrace stands a few millimetres proud of its lawn: either is ground.
         Assert.True(MathF.Abs(lane.Transform.Position.Y) < 0.05f, $"the lane lies at {lane.Transform.Position}, not on the ground");
         AssertClearOfFurniture(session.Runtime.ArSession.Room, lane.Transform);
 
