@@ -41,16 +41,7 @@ public sealed class MeshGeometry
                 uvs.Add(new Vector2(s / (float)slices, r / (float)rings));
             }
         }
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < slices; s++)
-            {
-                int a = r * columns + s, b = a + columns;
-                // The bands at the poles are fans: their degenerate half is left out.
-                if (r > 0) indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b });
-                if (r < rings - 1) indices.AddRange(new[] { (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
-            }
-        }
+        AddRoundBands(indices, rings, slices);
         return g;
     }
 
@@ -79,16 +70,7 @@ public sealed class MeshGeometry
                 uvs.Add(new Vector2(s / (float)slices, r / (float)rings));
             }
         }
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < slices; s++)
-            {
-                int a = r * columns + s, b = a + columns;
-                // The bands at the poles are fans: their degenerate half is left out.
-                if (r > 0) indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b });
-                if (r < rings - 1) indices.AddRange(new[] { (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
-            }
-        }
+        AddRoundBands(indices, rings, slices);
         return g;
     }
 
@@ -146,5 +128,23 @@ public sealed class MeshGeometry
             }
         }
         return g;
+    }
+
+    /// <summary>
+    /// The triangles of a round surface laid out as rows of <paramref name="slices"/> + 1 corners from pole to
+    /// pole: the bands at the poles are fans, their degenerate half left out.
+    /// </summary>
+    private static void AddRoundBands(List<ushort> indices, int rings, int slices)
+    {
+        int columns = slices + 1;
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < slices; s++)
+            {
+                int a = r * columns + s, b = a + columns;
+                if (r > 0) indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)b });
+                if (r < rings - 1) indices.AddRange(new[] { (ushort)(a + 1), (ushort)(b + 1), (ushort)b });
+            }
+        }
     }
 }
